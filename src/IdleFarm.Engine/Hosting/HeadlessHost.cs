@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace IdleFarm.Engine;
+
+/// <summary>Runs a scene with no window: the same frame loop the desktop runs, on simulated time, with scripted pointer input.</summary>
+public sealed class HeadlessHost
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    public HeadlessHost(Scene scene, int width = 540, int height = 960)
+    {
+        Scene = scene;
+        scene.Screen.Width = width;
+        scene.Screen.Height = height;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>One frame of 1/60 s with the pointer idle.</summary>
+    public void Frame()
+    {
+        Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
+        Scene.Step(FrameSeconds);
+    }
+
+    /// <summary>Plays frames of 1/60 s, with their fixed steps, for this much game time.</summary>
+    public void Advance(double seconds)
+    {
+        long frames = (long)Math.Round(seconds / FrameSeconds);
+        for (long i = 0; i < frames; i++)
+            Frame();
+    }
+
+    /// <summary>Presses the pointer at a screen point for one frame and releases it in the next.</summary>
+    public void PressScreen(Vector2 screenPoint)
+    {
+        Scene.Pointer.Feed(true, true, false, screenPoint);
+        Scene.Step(FrameSeconds);
+        Scene.Pointer.Feed(false, false, true, screenPoint);
+        Scene.Step(FrameSeconds);
+    }
+
+    public void PressWorld(Vector2 worldPoint)
+    {
+        var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+        PressScreen(camera.WorldToScreen(new Vector3(worldPoint, 0)));
+    }
+
+    /// <summary>Clicks a button through the pointer, as a player would; fails if something covers it or it is hidden.</summary>
+    public void Click(Button button)
+    {
+        var rect = button.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{button.GameObject.Name}' has no interface rectangle.");
+        if (!button.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"'{button.GameObject.Name}' is not shown.");
+        var centre = rect.ScreenRect.Centre;
+        if (Scene.Ui.TopmostAt(centre) != rect)
+            throw new InvalidOperationException($"'{button.GameObject.Name}' is covered by '{Scene.Ui.TopmostAt(centre)?.GameObject.Name}'.");
+        PressScreen(centre);
+    }
+}

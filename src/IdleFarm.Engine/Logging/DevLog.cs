@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace IdleFarm.Engine;
+
+/// <summary>Logs to the console and appends to a file; without the file it still logs to the console.</summary>
+public sealed class DevLog : ILog, IDisposable
+{
+    public const string FileName = "idle-farm.log";
+
+    private readonly Lock _gate = new();
+    private StreamWriter? _file;
+
+    public DevLog(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot open the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Info(string line) => Write(Console.Out, "INFO", line);
+
+    public void Error(string line) => Write(Console.Error, "ERROR", line);
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void Write(TextWriter console, string level, string line)
+    {
+        lock (_gate)
+        {
+            console.WriteLine(line);
+            if (_file is null)
+                return;
+            try
+            {
+                _file.WriteLine($"{DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level} {line}");
+            }
+            catch (IOException)
+            {
+                // A full or vanished disk must not stop the game; the console still has the line.
+                var file = _file;
+                _file = null;
+                try { file.Dispose(); } catch (IOException) { }
+            }
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace IdleFarm.Engine;
+
+/// <summary>An orthographic camera centred on its object; its aspect follows the screen.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the height of the view, in world units.</summary>
+    public float OrthographicSize { get; set; } = 8;
+
+    public float Aspect => Scene.Screen.Height == 0 ? 1 : (float)Scene.Screen.Width / Scene.Screen.Height;
+
+    /// <summary>Pixels per world unit on the current screen.</summary>
+    public float PixelsPerUnit => Scene.Screen.Height / (2 * OrthographicSize);
+
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var centre = Transform.Position;
+        float x = centre.X + (screen.X - Scene.Screen.Width / 2f) / PixelsPerUnit;
+        float y = centre.Y + (Scene.Screen.Height / 2f - screen.Y) / PixelsPerUnit;
+        return new Vector3(x, y, centre.Z);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var centre = Transform.Position;
+        return new Vector2(
+            Scene.Screen.Width / 2f + (world.X - centre.X) * PixelsPerUnit,
+            Scene.Screen.Height / 2f - (world.Y - centre.Y) * PixelsPerUnit);
+    }
+}

@@ -1,0 +1,9 @@
+namespace IdleFarm.Engine;
+
+/// <summary>Size of the window's drawing area in pixels, kept current by the host.</summary>
+public sealed class Screen
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public float Dpi { get; set; } = 96;
+}

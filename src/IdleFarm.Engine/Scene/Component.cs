@@ -1,0 +1,57 @@
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// Base of every behaviour placed on a scene object. The scene calls the hooks in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the component first exists in an active object of a running scene
+/// (for the objects of a freshly built scene: when the scene begins, component by component in creation order);</item>
+/// <item><see cref="OnEnable"/> right after Awake and again each time the object becomes active;</item>
+/// <item><see cref="Start"/> once, at the beginning of the first frame in which the object is active;</item>
+/// <item>each frame: every due <see cref="FixedUpdate"/> (fixed steps of game time), then <see cref="Update"/>,
+/// then the timed routines whose wait is over;</item>
+/// <item><see cref="OnDisable"/> each time the object stops being active (its routines end first),
+/// and <see cref="OnDestroy"/> when it is destroyed.</item>
+/// </list>
+/// Within one kind of hook, components run in the order they were created.
+/// </summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+
+    protected Time Time => Scene.Time;
+    protected IStore Store => Scene.Store;
+    protected ILog Log => Scene.Log;
+    protected IClock Clock => Scene.Clock;
+    protected Pointer Pointer => Scene.Pointer;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    internal Component CloneForTemplate()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.GameObject = null!;
+        copy.Awoken = false;
+        copy.Started = false;
+        return copy;
+    }
+
+    /// <summary>Starts a timed routine: its first step runs now, before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps) => Scene.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+}

@@ -1,0 +1,104 @@
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a place in the hierarchy and its components.
+/// It is active in the scene only while it and all its parents are active.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal GameObject(Scene scene, string name, GameObject? parent)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        Transform.AttachInitial(parent?.Transform);
+        ActiveInHierarchy = parent?.ActiveInHierarchy ?? true;
+    }
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => components;
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+    public GameObject? Parent => Transform.Parent?.GameObject;
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject != null)
+            throw new InvalidOperationException($"{typeof(T).Name} already belongs to '{component.GameObject.Name}'.");
+        component.GameObject = this;
+        components.Add(component);
+        Scene.Register(component);
+        return component;
+    }
+
+    internal void AttachCopied(Component component)
+    {
+        component.GameObject = this;
+        components.Add(component);
+        Scene.Register(component, wake: false);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+            if (component is T match)
+                return match;
+        return null;
+    }
+
+    /// <summary>The first component of the type on this object or, depth first, on its descendants.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>();
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active || IsDestroyed)
+            return;
+        activeSelf = active;
+        RefreshActive();
+    }
+
+    internal void ParentChanged() => RefreshActive();
+
+    private void RefreshActive()
+    {
+        bool now = activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = now;
+        if (now)
+            Scene.Activated(this);
+        else
+            Scene.Deactivated(this);
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.RefreshActive();
+    }
+
+    internal void SetActiveSelfSilently(bool active)
+    {
+        activeSelf = active;
+        ActiveInHierarchy = active && (Parent?.ActiveInHierarchy ?? true);
+    }
+
+    public override string ToString() => Name;
+}

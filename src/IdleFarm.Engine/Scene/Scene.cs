@@ -1,0 +1,234 @@
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// The scene: its objects, the services its components reach (time, pointer, physics, store, clock, log) and the
+/// frame loop. Each <see cref="Step"/> is one frame: pending start hooks, pointer clicks on the interface, the fixed
+/// steps that the frame's game time holds, the frame hooks, the timed routines whose wait is over, the delayed
+/// destructions that fell due, and finally one commit of the store.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> frameHooks = new();
+    private readonly List<Component> fixedHooks = new();
+    private readonly List<(GameObject Target, double DueAt)> pendingDestroy = new();
+    private double fixedAccumulator;
+    private bool begun;
+
+    public Scene(IStore store, IClock clock, ILog log)
+    {
+        Store = store;
+        Clock = clock;
+        Log = log;
+        Routines = new RoutineRunner(Time);
+        Ui = new UiEvents(this);
+    }
+
+    public Time Time { get; } = new();
+    public Pointer Pointer { get; } = new();
+    public Screen Screen { get; } = new();
+    public Physics2D Physics { get; } = new();
+    public IStore Store { get; }
+    public IClock Clock { get; }
+    public ILog Log { get; }
+    public UiEvents Ui { get; }
+    public Camera? MainCamera { get; set; }
+    public IReadOnlyList<GameObject> Objects => objects;
+    internal RoutineRunner Routines { get; }
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var created = new GameObject(this, name, parent);
+        objects.Add(created);
+        return created;
+    }
+
+    /// <summary>Copies a template and its descendants under a parent; references inside the copied tree point to the copies.</summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent = null) => TemplateCopier.Copy(this, template, parent);
+
+    /// <summary>Destroys an object and its descendants at the end of the first frame at least <paramref name="delay"/> seconds of game time from now.</summary>
+    public void Destroy(GameObject target, float delay = 0) => pendingDestroy.Add((target, Time.GameTime + delay));
+
+    /// <summary>The first component of the type on an active object, in creation order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var obj in objects)
+            if (obj.ActiveInHierarchy && obj.GetComponent<T>() is { } found)
+                return found;
+        return null;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var obj in objects)
+            if (obj.ActiveInHierarchy && obj.Tag == tag)
+                return obj;
+        return null;
+    }
+
+    /// <summary>Calls the creation and activation hooks of everything built so far. The first <see cref="Step"/> does it if nobody did.</summary>
+    public void Begin()
+    {
+        if (begun)
+            return;
+        begun = true;
+        foreach (var obj in objects.ToArray())
+            if (obj.ActiveInHierarchy)
+                Wake(obj);
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(double realSeconds)
+    {
+        Begin();
+        Time.FrameCount++;
+        Time.RealTimeSinceStartup += realSeconds;
+        float frame = (float)Math.Min(realSeconds, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.GameTime += frame;
+
+        RunPendingStarts();
+        Ui.Dispatch();
+
+        Time.InFixedStep = true;
+        Time.DeltaTime = Time.FixedDeltaTime;
+        fixedAccumulator += frame;
+        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            RunHooks(fixedHooks, fixedStep: true);
+        }
+        Time.InFixedStep = false;
+        Time.DeltaTime = frame;
+
+        RunHooks(frameHooks, fixedStep: false);
+        Routines.Resume();
+        RunDueDestructions();
+        Store.Commit();
+    }
+
+    internal void Register(Component component, bool wake = true)
+    {
+        if (HookTable.Overrides(component.GetType(), nameof(Component.Update)))
+            frameHooks.Add(component);
+        if (HookTable.Overrides(component.GetType(), nameof(Component.FixedUpdate)))
+            fixedHooks.Add(component);
+        if (component is Collider2D collider)
+            Physics.Add(collider);
+        if (component is Canvas canvas)
+            Ui.Add(canvas);
+        if (wake && begun && component.GameObject.ActiveInHierarchy)
+            Wake(component);
+    }
+
+    internal void WakeTree(GameObject root)
+    {
+        if (!begun || !root.ActiveInHierarchy)
+            return;
+        Wake(root);
+        foreach (var child in root.Transform.Children.ToArray())
+            WakeTree(child.GameObject);
+    }
+
+    internal void Activated(GameObject obj)
+    {
+        if (begun)
+            Wake(obj);
+    }
+
+    internal void Deactivated(GameObject obj)
+    {
+        if (!begun)
+            return;
+        foreach (var component in obj.Components)
+        {
+            if (!component.Awoken)
+                continue;
+            Routines.StopAll(component);
+            component.OnDisable();
+        }
+    }
+
+    private void Wake(GameObject obj)
+    {
+        foreach (var component in obj.Components.ToArray())
+            Wake(component);
+    }
+
+    private void Wake(Component component)
+    {
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            component.Awake();
+            pendingStart.Add(component);
+        }
+        if (component.GameObject.ActiveInHierarchy && !component.GameObject.IsDestroyed)
+            component.OnEnable();
+    }
+
+    private void RunPendingStarts()
+    {
+        int count = pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = pendingStart[i];
+            if (component.Started || component.GameObject.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+                continue;
+            component.Started = true;
+            component.Start();
+        }
+        pendingStart.RemoveAll(static c => c.Started || c.GameObject.IsDestroyed);
+    }
+
+    private static void RunHooks(List<Component> hooks, bool fixedStep)
+    {
+        int count = hooks.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = hooks[i];
+            if (!component.Started || !component.GameObject.ActiveInHierarchy || component.GameObject.IsDestroyed)
+                continue;
+            if (fixedStep)
+                component.FixedUpdate();
+            else
+                component.Update();
+        }
+    }
+
+    private void RunDueDestructions()
+    {
+        if (pendingDestroy.Count == 0)
+            return;
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            var (target, dueAt) = pendingDestroy[i];
+            if (dueAt > Time.GameTime + 1e-6)
+                continue;
+            DestroyNow(target);
+            pendingDestroy.RemoveAt(i--);
+        }
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        target.SetActive(false);
+        foreach (var child in target.Transform.Children.ToArray())
+            DestroyNow(child.GameObject);
+        foreach (var component in target.Components)
+        {
+            if (component.Awoken)
+                component.OnDestroy();
+            frameHooks.Remove(component);
+            fixedHooks.Remove(component);
+            if (component is Collider2D collider)
+                Physics.Remove(collider);
+        }
+        target.IsDestroyed = true;
+        target.Transform.Detach();
+        objects.Remove(target);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// Copies a template tree. Each component is copied field by field; fields (and arrays) that refer to objects,
+/// transforms or components inside the template are pointed at their copies, everything else is shared.
+/// The copies wake only once the whole tree exists and is wired.
+/// </summary>
+internal static class TemplateCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static GameObject Copy(Scene scene, GameObject template, GameObject? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy, GameObject Owner)>();
+        var root = CopyTree(scene, template, parent, map, pairs);
+        foreach (var (_, copy, _) in pairs)
+            Remap(copy, map);
+        foreach (var (_, copy, owner) in pairs)
+            owner.AttachCopied(copy);
+        scene.WakeTree(root);
+        return root;
+    }
+
+    private static GameObject CopyTree(Scene scene, GameObject source, GameObject? parent,
+        Dictionary<object, object> map, List<(Component, Component, GameObject)> pairs)
+    {
+        var copy = scene.CreateObject(source.Name, parent);
+        copy.Tag = source.Tag;
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        var t = copy.Transform;
+        t.LocalPosition = source.Transform.LocalPosition;
+        t.LocalRotationZ = source.Transform.LocalRotationZ;
+        t.LocalRotationY = source.Transform.LocalRotationY;
+        t.LocalScale = source.Transform.LocalScale;
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var component in source.Components)
+        {
+            var cloned = component.CloneForTemplate();
+            map[component] = cloned;
+            pairs.Add((component, cloned, copy));
+        }
+        foreach (var child in source.Transform.Children.ToArray())
+            CopyTree(scene, child.GameObject, copy, map, pairs);
+        return copy;
+    }
+
+    private static void Remap(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value == null)
+                continue;
+            if (map.TryGetValue(value, out var replacement))
+                field.SetValue(copy, replacement);
+            else if (value is object?[] array && !field.FieldType.GetElementType()!.IsValueType)
+                field.SetValue(copy, RemapArray(array, map));
+        }
+    }
+
+    private static object?[] RemapArray(object?[] array, Dictionary<object, object> map)
+    {
+        object?[]? result = null;
+        for (int i = 0; i < array.Length; i++)
+        {
+            if (array[i] is { } item && map.TryGetValue(item, out var replacement))
+            {
+                result ??= (object?[])array.Clone();
+                result[i] = replacement;
+            }
+        }
+        return result ?? array;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)));
+        return fields.ToArray();
+    });
+}

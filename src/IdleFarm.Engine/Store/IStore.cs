@@ -1,0 +1,20 @@
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// The saved-state store: integer and text entries under text keys. Reads come from memory;
+/// writes change memory at once and become durable together when <see cref="Commit"/> runs
+/// (the scene commits at the end of every frame, and the host again at quit).
+/// </summary>
+public interface IStore : IDisposable
+{
+    int GetInt(string key, int defaultValue);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue);
+    void SetString(string key, string value);
+
+    /// <summary>Empties the store; the next commit removes every entry in the same transaction as the writes after it.</summary>
+    void DeleteAll();
+
+    /// <summary>Makes every change since the last commit durable in one transaction. Does nothing when there is none.</summary>
+    void Commit();
+}

@@ -1,0 +1,55 @@
+namespace IdleFarm.Engine;
+
+/// <summary>Runs the timed routines of a scene, after the frame hooks of every frame.</summary>
+internal sealed class RoutineRunner
+{
+    // A 1 s wait must end after exactly 60 frames of 1/60 s, whatever the rounding of the sum.
+    private const double Tolerance = 1e-6;
+
+    private readonly List<Routine> routines = new();
+    private readonly Time time;
+
+    public RoutineRunner(Time time) => this.time = time;
+
+    public Routine Start(Component owner, IEnumerator<Wait> steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            routine.IsRunning = false;
+            return routine;
+        }
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var routine in routines)
+            if (routine.Owner == owner)
+                routine.IsRunning = false;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started meanwhile wait for a later frame.</summary>
+    public void Resume()
+    {
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsRunning && routine.LastStepFrame != time.FrameCount && routine.ResumeAt <= time.GameTime + Tolerance)
+                Step(routine);
+        }
+        routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Step(Routine routine)
+    {
+        routine.LastStepFrame = time.FrameCount;
+        if (routine.Steps.MoveNext() && routine.IsRunning)
+            routine.ResumeAt = time.GameTime + routine.Steps.Current.Seconds;
+        else
+            routine.IsRunning = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace IdleFarm.Engine;
+
+public enum ScaleMode
+{
+    ConstantPixelSize,
+    ScaleWithScreenSize,
+    ConstantPhysicalSize,
+}

@@ -1,0 +1,8 @@
+namespace IdleFarm.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// Place of an interface element inside its parent's rectangle: anchors (fractions of the parent, y up),
+/// a pivot, an anchored position and a size added to the anchored span, all in layout units.
+/// </summary>
+public sealed class UIRect : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Takes the pointer: buttons beneath it do not get the click.</summary>
+    public bool BlocksPointer { get; set; }
+
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+                    return canvas;
+            return null;
+        }
+    }
+
+    /// <summary>The element's rectangle in layout units, origin at the canvas's bottom left.</summary>
+    public Rect LayoutRect
+    {
+        get
+        {
+            var parent = ParentRect();
+            var min = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMin;
+            var max = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMax;
+            var size = max - min + SizeDelta;
+            var pivotPoint = min + (max - min) * Pivot + AnchoredPosition;
+            var corner = pivotPoint - size * Pivot;
+            return new Rect(corner.X, corner.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The element's rectangle in screen pixels, origin at the top left.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var canvas = Canvas;
+            float s = canvas?.Scale ?? 1;
+            float height = canvas?.LayoutRect.Height ?? Scene.Screen.Height;
+            var r = LayoutRect;
+            return new Rect(r.X * s, (height - r.Y - r.Height) * s, r.Width * s, r.Height * s);
+        }
+    }
+
+    private Rect ParentRect()
+    {
+        var parent = Transform.Parent?.GameObject;
+        if (parent == null)
+            return new Rect(0, 0, Scene.Screen.Width, Scene.Screen.Height);
+        if (parent.GetComponent<UIRect>() is { } rect)
+            return rect.LayoutRect;
+        return parent.GetComponent<Canvas>()?.LayoutRect ?? new Rect(0, 0, Scene.Screen.Width, Scene.Screen.Height);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Tests;
+
+public class FrameLoopTests
+{
+    [Fact]
+    public void HooksRunInTheDocumentedOrder()
+    {
+        using var game = new TestGame();
+        var calls = new List<string>();
+        var a = game.Scene.CreateObject("a").AddComponent(new Recorder { Calls = calls, Name = "a" });
+        game.Scene.CreateObject("b").AddComponent(new Recorder { Calls = calls, Name = "b" });
+
+        game.Scene.Begin();
+        a.Every(1, "tick");
+        game.Host.Frame();
+        game.Host.Frame();
+
+        Assert.Equal(new[]
+        {
+            "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "tick@0",
+            "a.Start", "b.Start", "a.Update", "b.Update",
+            "a.Fixed", "b.Fixed", "a.Update", "b.Update",
+        }, calls);
+    }
+
+    [Fact]
+    public void FixedStepsFollowGameTimeAndSeeTheFramesPointer()
+    {
+        using var game = new TestGame();
+        var r = game.Scene.CreateObject("r").AddComponent(new Recorder());
+        game.Host.Advance(1);
+        Assert.Equal(50, r.FixedSteps);
+
+        game.Scene.Time.TimeScale = 0.5f;
+        game.Host.Advance(1);
+        Assert.Equal(75, r.FixedSteps);
+
+        // A press lands in a frame that holds a fixed step: both hooks see it.
+        game.Scene.Time.TimeScale = 3f;
+        game.Host.PressScreen(new Vector2(10, 10));
+        Assert.True(r.SawPointerInFixedStep);
+        Assert.True(r.SawPointerInUpdate);
+    }
+
+    [Fact]
+    public void RoutinesWaitGameTimeAndEndWithTheirObject()
+    {
+        using var game = new TestGame();
+        var calls = new List<string>();
+        var obj = game.Scene.CreateObject("r");
+        var r = obj.AddComponent(new Recorder { Calls = calls });
+        game.Host.Frame();
+        calls.Clear();
+
+        r.Every(1, "tick");
+        Assert.Equal(new[] { "tick@1" }, calls.Where(c => c.StartsWith("tick")));
+        game.Host.Advance(1);
+        Assert.Equal(new[] { "tick@1", "tick@61" }, calls.Where(c => c.StartsWith("tick")));
+
+        obj.SetActive(false);
+        obj.SetActive(true);
+        game.Host.Advance(3);
+        Assert.Equal(2, calls.Count(c => c.StartsWith("tick")));
+        Assert.Equal(1, calls.Count(c => c == "r.OnDisable"));
+        Assert.DoesNotContain("r.Start", calls);
+
+        var handle = r.Every(0.5, "half");
+        handle.Stop();
+        game.Host.Advance(2);
+        Assert.Single(calls, c => c.StartsWith("half"));
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void StartWaitsForTheFirstActiveFrameAndDestructionWaitsForItsDelay()
+    {
+        using var game = new TestGame();
+        var calls = new List<string>();
+        var obj = game.Scene.CreateObject("late");
+        obj.SetActive(false);
+        obj.AddComponent(new Recorder { Calls = calls, Name = "late" });
+        game.Host.Advance(1);
+        Assert.Empty(calls);
+
+        obj.SetActive(true);
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable" }, calls);
+        game.Host.Frame();
+        Assert.Contains("late.Start", calls);
+
+        game.Scene.Destroy(obj, 0.5f);
+        game.Host.Advance(0.45);
+        Assert.False(obj.IsDestroyed);
+        game.Host.Advance(0.1);
+        Assert.True(obj.IsDestroyed);
+        Assert.Equal(new[] { "late.OnDisable", "late.OnDestroy" }, calls.TakeLast(2));
+        Assert.DoesNotContain(obj, game.Scene.Objects);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Tests;
+
+public class InterfaceTests
+{
+    private static (TestGame Game, GameObject Canvas) WithCanvas()
+    {
+        var game = new TestGame();
+        var canvas = game.Scene.CreateObject("canvas");
+        canvas.AddComponent(new Canvas());
+        canvas.AddComponent(new CanvasScaler { ScaleMode = ScaleMode.ScaleWithScreenSize, ReferenceResolution = new Vector2(540, 960), MatchWidthOrHeight = 0.5f });
+        return (game, canvas);
+    }
+
+    private static Button AddButton(TestGame game, GameObject parent, string name, Vector2 offset, List<string> clicks)
+    {
+        var obj = game.Scene.CreateObject(name, parent);
+        obj.AddComponent(new UIRect { AnchoredPosition = offset, SizeDelta = new Vector2(100, 60) });
+        var button = obj.AddComponent(new Button());
+        button.Bind(clicks.Add, name);
+        return button;
+    }
+
+    [Fact]
+    public void AClickGoesToTheTopmostButtonAndAPanelBlocksTheOnesBeneath()
+    {
+        var (game, canvas) = WithCanvas();
+        using var _ = game;
+        var clicks = new List<string>();
+        var under = AddButton(game, canvas, "under", Vector2.Zero, clicks);
+        var over = AddButton(game, canvas, "over", new Vector2(20, 0), clicks);
+        game.Host.Frame();
+
+        game.Host.PressScreen(new Vector2(260, 480));
+        Assert.Equal(new[] { "over" }, clicks);
+
+        over.GameObject.SetActive(false);
+        game.Host.Click(under);
+        Assert.Equal(new[] { "over", "under" }, clicks);
+
+        var panel = game.Scene.CreateObject("panel", canvas);
+        panel.AddComponent(new UIRect { SizeDelta = new Vector2(540, 960), BlocksPointer = true });
+        game.Host.PressScreen(new Vector2(270, 480));
+        Assert.Equal(2, clicks.Count);
+        Assert.Throws<InvalidOperationException>(() => game.Host.Click(under));
+    }
+
+    [Fact]
+    public void LayoutFollowsAnchorsAndTheScaler()
+    {
+        var (game, canvas) = WithCanvas();
+        using var _ = game;
+        var bar = game.Scene.CreateObject("bar", canvas);
+        var rect = bar.AddComponent(new UIRect
+        {
+            AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(0, 80),
+        });
+        Assert.Equal(new Rect(0, 0, 540, 80), rect.ScreenRect);
+
+        // Twice the reference size: everything doubles.
+        game.Scene.Screen.Width = 1080;
+        game.Scene.Screen.Height = 1920;
+        Assert.Equal(new Rect(0, 0, 1080, 160), rect.ScreenRect);
+    }
+}

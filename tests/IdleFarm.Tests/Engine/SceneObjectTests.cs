@@ -1,0 +1,94 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Tests;
+
+public class SceneObjectTests
+{
+    [Fact]
+    public void CopiesOfATemplatePointInsideThemselvesAndShareTheRest()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        var outside = scene.CreateObject("outside");
+        var parent = scene.CreateObject("parent");
+        parent.Transform.Position = new Vector3(5, 5, 0);
+        var template = scene.CreateObject("template");
+        template.Transform.LocalPosition = new Vector3(1, 2, 0);
+        var child = scene.CreateObject("child", template);
+        var label = child.AddComponent(new TextLabel { Text = "4" });
+        template.AddComponent(new Holder { inside = child, outside = outside, label = label, list = new[] { child, outside } });
+        template.SetActive(false);
+        game.Host.Frame();
+
+        var copy = scene.Instantiate(template, parent);
+
+        var holder = copy.GetComponent<Holder>()!;
+        var copiedChild = copy.Transform.Find("child")!.GameObject;
+        Assert.NotSame(child, copiedChild);
+        Assert.Same(copiedChild, holder.inside);
+        Assert.Same(outside, holder.outside);
+        Assert.Same(copiedChild.GetComponent<TextLabel>(), holder.label);
+        Assert.Equal("4", holder.label!.Text);
+        Assert.Equal(new[] { copiedChild, outside }, holder.list);
+        Assert.Same(child, template.GetComponent<Holder>()!.inside);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(new Vector3(6, 7, 0), copy.Transform.Position);
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPlaceAndLookupsFindActiveObjects()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        var a = scene.CreateObject("a");
+        a.Transform.Position = new Vector3(2, 0, 0);
+        a.Transform.LocalScale = new Vector3(2, 2, 1);
+        var b = scene.CreateObject("b");
+        b.Transform.Position = new Vector3(3, 4, 0);
+
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal(new Vector3(3, 4, 0), b.Transform.Position);
+        Assert.Equal(new Vector3(0.5f, 2, 0), b.Transform.LocalPosition);
+        Assert.Same(b.Transform, a.Transform.Find("b"));
+
+        b.Tag = "wanted";
+        b.AddComponent(new TextLabel());
+        Assert.Same(b, scene.FindWithTag("wanted"));
+        Assert.NotNull(scene.FindObjectOfType<TextLabel>());
+        a.SetActive(false);
+        Assert.False(b.ActiveInHierarchy);
+        Assert.Null(scene.FindWithTag("wanted"));
+        Assert.Null(scene.FindObjectOfType<TextLabel>());
+    }
+
+    [Fact]
+    public void CameraAndPointQueriesAgreeOnWhereThingsAre()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        var cameraObject = scene.CreateObject("camera");
+        cameraObject.Transform.Position = new Vector3(1, 1, -10);
+        var camera = scene.MainCamera = cameraObject.AddComponent(new Camera { OrthographicSize = 8 });
+        var box = scene.CreateObject("box");
+        box.Transform.Position = new Vector3(3, -2, 0);
+        box.AddComponent(new BoxCollider2D { Size = new Vector2(1, 1) });
+        var ball = scene.CreateObject("ball");
+        ball.Transform.Position = new Vector3(3.3f, -2, 0);
+        ball.AddComponent(new CircleCollider2D { Radius = 0.5f });
+
+        var screen = camera.WorldToScreen(new Vector3(3, -2, 0));
+        Assert.Equal(new Vector2(270 + 2 * 60, 480 + 3 * 60), screen);
+        var world = camera.ScreenToWorld(screen);
+        Assert.Equal(new Vector2(3, -2), new Vector2(world.X, world.Y));
+
+        var hits = new List<Collider2D>();
+        scene.Physics.OverlapPointAll(new Vector2(3.4f, -2), hits);
+        Assert.Equal(new[] { box, ball }, hits.Select(h => h.GameObject));
+        scene.Physics.OverlapPointAll(new Vector2(3.7f, -2), hits);
+        Assert.Equal(new[] { ball }, hits.Select(h => h.GameObject));
+        ball.SetActive(false);
+        scene.Physics.OverlapPointAll(new Vector2(3.7f, -2), hits);
+        Assert.Empty(hits);
+    }
+}

@@ -1,0 +1,126 @@
+using IdleFarm.Engine;
+
+namespace IdleFarm.Tests;
+
+public sealed class SqliteStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reopened_store_holds_what_was_written(bool commitBeforeDispose)
+    {
+        using (var store = SqliteStore.Open(_folder.Path))
+        {
+            store.SetInt("coins", 5);
+            store.SetInt("coins", int.MaxValue);
+            store.SetInt("debt", int.MinValue);
+            store.SetString("farm", "Grüne Wiese 🌾");
+            store.SetString("empty", "");
+            store.SetString("switched", "text first");
+            store.SetInt("switched", 9);
+            if (commitBeforeDispose)
+                store.Commit();
+            AssertHoldsWhatWasWritten(store);
+        }
+
+        using var reopened = SqliteStore.Open(_folder.Path);
+        AssertHoldsWhatWasWritten(reopened);
+    }
+
+    private static void AssertHoldsWhatWasWritten(SqliteStore store)
+    {
+        Assert.Equal(int.MaxValue, store.GetInt("coins", -1));
+        Assert.Equal(int.MinValue, store.GetInt("debt", -1));
+        Assert.Equal("Grüne Wiese 🌾", store.GetString("farm", "?"));
+        Assert.Equal("", store.GetString("empty", "?"));
+        Assert.Equal(9, store.GetInt("switched", -1));
+        Assert.Equal("?", store.GetString("switched", "?"));
+        Assert.Equal("?", store.GetString("coins", "?"));
+        Assert.Equal(-1, store.GetInt("farm", -1));
+        Assert.Equal(-1, store.GetInt("absent", -1));
+    }
+
+    [Fact]
+    public void Writes_reach_the_file_only_at_commit()
+    {
+        using var game = SqliteStore.Open(_folder.Path);
+        game.SetInt("coins", 1);
+        game.Commit();
+        game.SetInt("coins", 2);
+        game.SetString("crop", "wheat");
+        Assert.Equal(2, game.GetInt("coins", -1));
+
+        using (var reader = SqliteStore.Open(_folder.Path))
+        {
+            Assert.Equal(1, reader.GetInt("coins", -1));
+            Assert.Equal("none", reader.GetString("crop", "none"));
+        }
+
+        game.Commit();
+        using var after = SqliteStore.Open(_folder.Path);
+        Assert.Equal(2, after.GetInt("coins", -1));
+        Assert.Equal("wheat", after.GetString("crop", "none"));
+    }
+
+    [Fact]
+    public void Delete_all_and_later_writes_commit_together()
+    {
+        using var game = SqliteStore.Open(_folder.Path);
+        game.SetInt("coins", 100);
+        game.SetString("crop", "wheat");
+        game.Commit();
+
+        game.DeleteAll();
+        game.SetInt("level", 1);
+        Assert.Equal(-1, game.GetInt("coins", -1));
+        using (var reader = SqliteStore.Open(_folder.Path))
+            Assert.Equal(100, reader.GetInt("coins", -1));
+
+        game.Commit();
+        using var after = SqliteStore.Open(_folder.Path);
+        Assert.Equal([new("level", "1")], after.Entries());
+    }
+
+    [Fact]
+    public void Entries_are_sorted_by_ordinal_key_with_invariant_integers()
+    {
+        using var store = SqliteStore.Open(_folder.Path);
+        store.SetString("b", "two");
+        store.SetInt("a", -1234567);
+        store.SetInt("B", 0);
+
+        Assert.Equal([new("B", "0"), new("a", "-1234567"), new("b", "two")], store.Entries());
+    }
+
+    [Fact]
+    public void Commit_with_nothing_changed_allocates_nothing()
+    {
+        using var store = SqliteStore.Open(_folder.Path);
+        store.SetInt("coins", 3);
+        store.Commit();
+        store.SetInt("coins", 3);
+        store.Commit();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            store.Commit();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_save_gives_an_error_naming_it()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, SqliteStore.FileName);
+        var garbage = new byte[8192];
+        new Random(7).NextBytes(garbage);
+        File.WriteAllBytes(path, garbage);
+
+        var error = Assert.Throws<SaveUnreadableException>(() => SqliteStore.Open(_folder.Path));
+        Assert.Contains(path, error.Message);
+    }
+}
