@@ -1,1 +1,7 @@
-class P{static void Main(){}}
+using IdleFarm.Bench;
+
+// Prints the figures we track; `--window SECONDS` also runs the desktop program's own window benchmark.
+var window = args.Length >= 2 && args[0] == "--window" ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+HeadlessBench.Run();
+if (window > 0)
+    WindowBench.Run(window);

@@ -61,8 +61,9 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own != null)
             return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.Children[i];
             var found = child.GameObject.GetComponentInChildren<T>();
             if (found != null)
                 return found;
@@ -90,8 +91,8 @@ public sealed class GameObject
             Scene.Activated(this);
         else
             Scene.Deactivated(this);
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.RefreshActive();
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.Children[i].GameObject.RefreshActive();
     }
 
     internal void SetActiveSelfSilently(bool active)

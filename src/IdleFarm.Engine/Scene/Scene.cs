@@ -141,8 +141,9 @@ public sealed class Scene
     {
         if (!begun)
             return;
-        foreach (var component in obj.Components)
+        for (int i = 0; i < obj.Components.Count; i++)
         {
+            var component = obj.Components[i];
             if (!component.Awoken)
                 continue;
             Routines.StopAll(component);
@@ -216,10 +217,12 @@ public sealed class Scene
         if (target.IsDestroyed)
             return;
         target.SetActive(false);
-        foreach (var child in target.Transform.Children.ToArray())
-            DestroyNow(child.GameObject);
-        foreach (var component in target.Components)
+        // Each child leaves the list as it is destroyed, so walk it from the end.
+        for (int i = target.Transform.ChildCount - 1; i >= 0; i--)
+            DestroyNow(target.Transform.Children[i].GameObject);
+        for (int i = 0; i < target.Components.Count; i++)
         {
+            var component = target.Components[i];
             if (component.Awoken)
                 component.OnDestroy();
             frameHooks.Remove(component);

@@ -24,8 +24,8 @@ public sealed class SqliteStore : IStore
     {
         _connection = connection;
         Execute("PRAGMA journal_mode = WAL");
-        // FULL: a commit of a few keys measured ~0.15 ms, so every frame can afford to survive power loss too.
-        Execute("PRAGMA synchronous = FULL");
+        // NORMAL: in WAL mode a commit is atomic and survives the process dying; only a power cut can drop the last few.
+        Execute("PRAGMA synchronous = NORMAL");
         Execute("""
             CREATE TABLE IF NOT EXISTS entry (
                 key TEXT PRIMARY KEY NOT NULL,

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using IdleFarm.Engine;
+using IdleFarm.Game;
+
+namespace IdleFarm.Bench;
+
+/// <summary>Measures the farm scene on the headless host: speed, allocations per frame, label formatting and store commits.</summary>
+public static class HeadlessBench
+{
+    private static readonly string[] LabelInputs =
+    {
+        "0", "999", "-5000", "1000", "1500", "1234", "1235", "1005", "999999", "999995000", "1000000", "12345678",
+        "1000000000000", "1000000000000000", "1" + new string('0', 90), "1" + new string('0', 93), "1" + new string('0', 96), " 1500 ",
+    };
+
+    public static void Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "idle-farm-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Speed(folder);
+            Allocations(Path.Combine(folder, "alloc"));
+            Labels();
+            Commits(Path.Combine(folder, "commit"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static (Scene Scene, HeadlessHost Host, SqliteStore Store) Farm(string folder)
+    {
+        var store = SqliteStore.Open(folder);
+        var scene = new Scene(store, new SystemClock(), new QuietLog());
+        FarmScene.Build(scene);
+        return (scene, new HeadlessHost(scene), store);
+    }
+
+    private static void Speed(string folder)
+    {
+        var (_, host, store) = Farm(folder);
+        using var _ = store;
+        host.Advance(10);
+        const double hour = 3600;
+        var watch = Stopwatch.StartNew();
+        host.Advance(hour);
+        watch.Stop();
+        Print("headless farm, one hour of game time", $"{watch.Elapsed.TotalSeconds:F2} s wall, {hour / watch.Elapsed.TotalSeconds:F0}x real time");
+    }
+
+    private static void Allocations(string folder)
+    {
+        var (scene, host, store) = Farm(folder);
+        using var _ = store;
+        host.Advance(30);
+        const int frames = 60 * 60;
+        int quiet = 0;
+        long quietBytes = 0, busyBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (IsTickFrame(scene))
+                busyBytes += used;
+            else
+            {
+                quiet++;
+                quietBytes += used;
+            }
+        }
+        Print("bytes allocated per frame between ticks", $"{(double)quietBytes / quiet:F1} (over {quiet} frames)");
+        Print("bytes allocated per tick frame", $"{(double)busyBytes / (frames - quiet):F0} (stock tick, wallet readout, deliveries)");
+    }
+
+    // Frames in which a timed routine or a delivery may run: the whole-second and half-second marks of game time, and arrivals.
+    private static bool IsTickFrame(Scene scene)
+    {
+        double t = scene.Time.GameTime * 2;
+        double offset = t - Math.Floor(t);
+        return offset < 0.05 || offset > 0.95 || scene.Objects.Any(o => o.Name == "popupTemplate" && o.ActiveSelf);
+    }
+
+    private static void Labels()
+    {
+        const int rounds = 200_000;
+        foreach (var input in LabelInputs)
+            ToKMB.GetNumber(input);
+        var watch = Stopwatch.StartNew();
+        for (int r = 0; r < rounds; r++)
+            foreach (var input in LabelInputs)
+                ToKMB.GetNumber(input);
+        watch.Stop();
+        Print("ToKMB.GetNumber per call (label table)", $"{watch.Elapsed.TotalNanoseconds / (rounds * LabelInputs.Length):F0} ns");
+    }
+
+    private static void Commits(string folder)
+    {
+        using var store = SqliteStore.Open(folder);
+        const int frames = 2000;
+        var empty = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+            store.Commit();
+        empty.Stop();
+        var times = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            // What a tick frame writes: the stock, the last activity and a delivery's wallet.
+            store.SetString("capacityTotal", (1000 + i).ToString(CultureInfo.InvariantCulture));
+            store.SetString("TimeOfLastActivity", (1_800_000_000 + i).ToString(CultureInfo.InvariantCulture));
+            store.SetString("money", (50 + i).ToString(CultureInfo.InvariantCulture));
+            long start = Stopwatch.GetTimestamp();
+            store.Commit();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        Print("store commit, frame without writes", $"{empty.Elapsed.TotalNanoseconds / frames:F0} ns");
+        Print("store commit, tick frame (3 keys)", $"median {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms");
+    }
+
+    internal static void Print(string what, string figure) => Console.WriteLine($"{what,-45} {figure}");
+}
