@@ -16,11 +16,12 @@ public sealed class Scene
     private double fixedAccumulator;
     private bool begun;
 
-    public Scene(IStore store, IClock clock, ILog log)
+    public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null)
     {
         Store = store;
         Clock = clock;
         Log = log;
+        Analytics = analytics;
         Routines = new RoutineRunner(Time);
         Ui = new UiEvents(this);
     }
@@ -32,6 +33,7 @@ public sealed class Scene
     public IStore Store { get; }
     public IClock Clock { get; }
     public ILog Log { get; }
+    public IAnalytics? Analytics { get; }
     public UiEvents Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Objects => objects;

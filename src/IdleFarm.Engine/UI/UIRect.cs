@@ -17,6 +17,15 @@ public sealed class UIRect : Component
     /// <summary>Takes the pointer: buttons beneath it do not get the click.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>Children are drawn and clicked only inside this element's rectangle.</summary>
+    public bool ClipsChildren { get; set; }
+
+    /// <summary>When set, the pivot sits on this world object as the main camera shows it, and the anchors are ignored.</summary>
+    public Transform? WorldTarget { get; set; }
+
+    /// <summary>With a world target: the element's size in world units, replacing <see cref="SizeDelta"/>.</summary>
+    public Vector2? WorldSize { get; set; }
+
     public Canvas? Canvas
     {
         get
@@ -33,6 +42,8 @@ public sealed class UIRect : Component
     {
         get
         {
+            if (WorldTarget != null && Scene.MainCamera is { } camera)
+                return WorldLayoutRect(camera);
             var parent = ParentRect();
             var min = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMin;
             var max = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMax;
@@ -54,6 +65,18 @@ public sealed class UIRect : Component
             var r = LayoutRect;
             return new Rect(r.X * s, (height - r.Y - r.Height) * s, r.Width * s, r.Height * s);
         }
+    }
+
+    private Rect WorldLayoutRect(Camera camera)
+    {
+        var canvas = Canvas;
+        float s = canvas?.Scale ?? 1;
+        float height = canvas?.LayoutRect.Height ?? Scene.Screen.Height;
+        var screen = camera.WorldToScreen(WorldTarget!.Position);
+        var pivotPoint = new Vector2(screen.X / s, height - screen.Y / s) + AnchoredPosition;
+        var size = WorldSize is { } world ? world * camera.PixelsPerUnit / s : SizeDelta;
+        var corner = pivotPoint - size * Pivot;
+        return new Rect(corner.X, corner.Y, size.X, size.Y);
     }
 
     private Rect ParentRect()

@@ -63,9 +63,11 @@ public sealed class UiEvents
             if (!child.ActiveInHierarchy)
                 continue;
             var rect = child.GetComponent<UIRect>();
-            if (rect != null && (rect.BlocksPointer || child.GetComponent<Button>() != null) && rect.ScreenRect.Contains(point))
+            bool inside = rect != null && rect.ScreenRect.Contains(point);
+            if (inside && (rect!.BlocksPointer || child.GetComponent<Button>() != null))
                 hit = rect;
-            Search(child.Transform, point, ref hit);
+            if (inside || rect == null || !rect.ClipsChildren)
+                Search(child.Transform, point, ref hit);
         }
     }
 }

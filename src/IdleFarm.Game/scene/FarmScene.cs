@@ -4,14 +4,15 @@ using IdleFarm.Engine;
 namespace IdleFarm.Game;
 
 /// <summary>
-/// The farm, laid out for a portrait 540×960 window: a camera showing 9 × 16 world units, the field with pen 0,
-/// the barn, the road along the bottom with the truck, and the interface (top bar, stock readout).
+/// The farm, laid out for a portrait 540×960 window: a camera showing 9 × 16 world units; the sky and the barn
+/// at the top and the road with the truck at the bottom stay in place, and between them the pens scroll.
 /// </summary>
 public static class FarmScene
 {
-    public const float RoadY = -5.95f;
-    private static readonly Color Cream = Color.Hex(0xFFF6E0);
-    private static readonly Color Gold = Color.Hex(0xFFD54A);
+    public const int Pens = 10;
+    public const float PensTop = 3.3f;
+    public const float PensBottom = -4.8f;
+    public const float RoadY = -6.2f;
 
     public static void Build(Scene scene)
     {
@@ -24,55 +25,66 @@ public static class FarmScene
         var scaler = canvas.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(540, 960) });
 
         // The seed must be written before the stock component sums the pens, so this object comes first.
-        scene.CreateObject("Fence").AddComponent(new FenceScript
-        {
-            canvasScaler = scaler,
-            scaleMode = ScaleMode.ScaleWithScreenSize,
-            matchValue = 0.5f,
-        });
+        scene.CreateObject("Fence").AddComponent(new FenceScript { canvasScaler = scaler, scaleMode = ScaleMode.ScaleWithScreenSize, matchValue = 0.5f });
+        scene.CreateObject("Analytics").AddComponent(new FirebaseEventManager());
 
-        BuildField(scene);
-        var hud = BuildInterface(scene, canvas);
+        var farm = BuildPens(scene, canvas);
+        var hud = new HudLayout(scene, canvas);
+        var panel = PanelLayout.Build(scene, canvas);
+        for (int id = 0; id < Pens; id++)
+            PenLayout.Build(scene, id, farm.Content, farm.Viewport, panel);
 
         var stock = scene.CreateObject("Stock");
-        var shipment = stock.AddComponent(new Shipment { capacityUI = hud.Stock });
-
+        var shipment = stock.AddComponent(new Shipment { numberOfPaddocks = Pens, capacityUI = hud.Stock });
         scene.CreateObject("Wallet").AddComponent(new Money { moneyUI = hud.Money, globalBonusUI = hud.GlobalBonus });
+        BuildTopBand(scene);
         BuildRoad(scene, shipment);
         scene.CreateObject("Save").AddComponent(new Clean());
     }
 
-    private static void BuildField(Scene scene)
+    private static (GameObject Content, GameObject Viewport) BuildPens(Scene scene, GameObject canvas)
     {
-        Layout.Sprite(scene, "Sky", null, "sky", new Vector2(0, 4), new Vector2(9.4f, 8.4f), -100, isStatic: true);
-        Layout.Sprite(scene, "Hill", null, "hill", new Vector2(-1.6f, 2.1f), new Vector2(8.5f, 2.6f), -95, isStatic: true);
-        Layout.Sprite(scene, "Grass", null, "grass", new Vector2(0, -3.2f), new Vector2(9.4f, 10.2f), -90, isStatic: true);
-        Layout.Sprite(scene, "Barn", null, "barn", new Vector2(2.45f, 3.75f), new Vector2(3f, 2.8f), -50, isStatic: true);
+        Layout.Sprite(scene, "Grass", null, "grass", Vector2.Zero, new Vector2(9.4f, 16.2f), -100, isStatic: true);
+        var content = scene.CreateObject("Farm");
+        var firstPen = scene.CreateObject("PensOrigin", content);
+        firstPen.Transform.LocalPosition = new Vector3(0, PensTop - PenLayout.Height / 2, 0);
+        float band = PensTop - PensBottom;
+        scene.CreateObject("Scroll").AddComponent(new FarmScroll { content = content, maxOffset = Pens * PenLayout.Height - band });
 
-        var pen = Layout.Marker(scene, "Pen0", null, new Vector2(-0.5f, 0.1f));
-        Layout.Sprite(scene, "Floor", pen, "pen", Vector2.Zero, new Vector2(7.4f, 3.2f), -40, isStatic: true);
-        Layout.Sprite(scene, "FenceBack", pen, "fence", new Vector2(0, 1.6f), new Vector2(7.8f, 0.7f), -35, isStatic: true);
-        Layout.Sprite(scene, "Chicken", pen, "chicken", new Vector2(-0.6f, 0.1f), new Vector2(1f, 1f), -20, isStatic: true);
-        Layout.Sprite(scene, "FenceFront", pen, "fence", new Vector2(0, -1.55f), new Vector2(7.8f, 0.7f), -10, isStatic: true);
+        // The pens' buttons live in a window of the interface that matches the band where the pens show.
+        var bandCentre = Layout.Marker(scene, "PensBand", null, new Vector2(0, (PensTop + PensBottom) / 2));
+        var viewport = scene.CreateObject("PensViewport", canvas);
+        viewport.AddComponent(new UIRect { WorldTarget = bandCentre.Transform, WorldSize = new Vector2(9.4f, band), ClipsChildren = true });
+        return (firstPen, viewport);
+    }
+
+    private static void BuildTopBand(Scene scene)
+    {
+        Layout.Sprite(scene, "Sky", null, "sky", new Vector2(0, 5.8f), new Vector2(9.4f, 5.2f), 40, isStatic: true);
+        Layout.Sprite(scene, "Hill", null, "hill", new Vector2(-1.6f, 3.95f), new Vector2(8.5f, 2.0f), 41, isStatic: true);
+        Layout.Sprite(scene, "Meadow", null, "grass", new Vector2(0, 3.45f), new Vector2(9.4f, 0.7f), 42, isStatic: true);
+        Layout.Sprite(scene, "Barn", null, "barn", new Vector2(2.5f, 4.45f), new Vector2(2.8f, 2.2f), 43, isStatic: true);
     }
 
     private static void BuildRoad(Scene scene, Shipment shipment)
     {
-        Layout.Sprite(scene, "Road", null, "road", new Vector2(0, -6.35f), new Vector2(9.4f, 1.7f), -20, isStatic: true);
+        Layout.Sprite(scene, "Verge", null, "grass", new Vector2(0, -5.05f), new Vector2(9.4f, 0.5f), 40, isStatic: true);
+        Layout.Sprite(scene, "Road", null, "road", new Vector2(0, -6.65f), new Vector2(9.4f, 2.7f), 41, isStatic: true);
         var start = Layout.Marker(scene, "initialTransform", null, new Vector2(-5.6f, RoadY));
         var end = Layout.Marker(scene, "topRightCorner", null, new Vector2(5.6f, RoadY));
 
-        var anchor = Layout.Marker(scene, "PopupAnchor", null, new Vector2(3.1f, -4.35f));
-        var template = Layout.Sprite(scene, "popupTemplate", anchor, "popup", Vector2.Zero, new Vector2(1.9f, 0.85f), 30);
+        var anchor = Layout.Marker(scene, "PopupAnchor", null, new Vector2(3.1f, -4.6f));
+        var template = Layout.Sprite(scene, "popupTemplate", anchor, "popup", Vector2.Zero, new Vector2(1.9f, 0.85f), 80);
         template.AddComponent(new FloatUp());
-        Layout.WorldLabel(scene, "Plus", template, new Vector2(-0.05f, 0.04f), "+", 0.55f, Color.Hex(0x2E7D32), 31).Align = TextAlign.Right;
-        var collect = Layout.WorldLabel(scene, "collect", template, new Vector2(-0.05f, 0.04f), "0", 0.55f, Color.Hex(0x2E7D32), 31);
+        var green = Color.Hex(0x2E7D32);
+        Layout.WorldLabel(scene, "Plus", template, new Vector2(-0.05f, 0.04f), "+", 0.55f, green, 81).Align = TextAlign.Right;
+        var collect = Layout.WorldLabel(scene, "collect", template, new Vector2(-0.05f, 0.04f), "0", 0.55f, green, 81);
         collect.Align = TextAlign.Left;
         template.SetActive(false);
 
-        var truck = Layout.Sprite(scene, "Truck", null, "truck", new Vector2(-5.6f, RoadY), new Vector2(2.3f, 1.25f), 10);
-        var rear = Layout.Sprite(scene, "RearWheel", truck, "wheel", new Vector2(-0.62f, -0.55f), new Vector2(0.52f, 0.52f), 11);
-        var front = Layout.Sprite(scene, "FrontWheel", truck, "wheel", new Vector2(0.66f, -0.55f), new Vector2(0.52f, 0.52f), 11);
+        var truck = Layout.Sprite(scene, "Truck", null, "truck", new Vector2(-5.6f, RoadY), new Vector2(2.3f, 1.25f), 70);
+        var rear = Layout.Sprite(scene, "RearWheel", truck, "wheel", new Vector2(-0.62f, -0.55f), new Vector2(0.52f, 0.52f), 71);
+        var front = Layout.Sprite(scene, "FrontWheel", truck, "wheel", new Vector2(0.66f, -0.55f), new Vector2(0.52f, 0.52f), 71);
         truck.AddComponent(new CarScript
         {
             shipment = shipment,
@@ -85,26 +97,4 @@ public static class FarmScene
             initialTransform = start,
         });
     }
-
-    private static Hud BuildInterface(Scene scene, GameObject canvas)
-    {
-        var bar = Layout.Stretch(scene, "TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 84));
-        Layout.Image(bar, "topbar", blocksPointer: true);
-        Layout.Image(Layout.Element(scene, "CoinIcon", bar, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52)), "coin");
-        var money = Layout.Label(Layout.Element(scene, "moneyUI", bar, new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(250, 60)),
-            "10", 42, Cream, TextAlign.Left);
-        Layout.Image(Layout.Element(scene, "BonusIcon", bar, new Vector2(1, 0.5f), new Vector2(-132, 0), new Vector2(44, 44)), "star");
-        var bonus = Layout.Label(Layout.Element(scene, "globalBonusUI", bar, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(110, 60)),
-            "+0%", 34, Gold, TextAlign.Right);
-        bonus.GameObject.Tag = "globalBonus";
-
-        var stockBox = Layout.Element(scene, "StockReadout", canvas, new Vector2(1, 1), new Vector2(-22, -96), new Vector2(190, 58));
-        Layout.Image(stockBox, "topbar");
-        Layout.Image(Layout.Element(scene, "CrateIcon", stockBox, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(44, 44)), "crate");
-        var stock = Layout.Label(Layout.Element(scene, "capacityUI", stockBox, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(120, 50)),
-            "0", 36, Cream, TextAlign.Left);
-        return new Hud(money, bonus, stock);
-    }
-
-    private sealed record Hud(TextLabel Money, TextLabel GlobalBonus, TextLabel Stock);
 }

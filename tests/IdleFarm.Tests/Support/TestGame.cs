@@ -16,8 +16,11 @@ public sealed class TestGame : IDisposable
             saveFolder = ownFolder.Path;
         }
         SaveFolder = saveFolder;
+        // The manager of analytics and the panel's subscribers are class-wide: each game starts them afresh.
+        FirebaseEventManager.instance = null;
+        BuyButton.ClearSubscribers();
         Store = SqliteStore.Open(saveFolder);
-        Scene = new Scene(Store, Clock, Log);
+        Scene = new Scene(Store, Clock, Log, Analytics);
         Host = new HeadlessHost(Scene);
     }
 
@@ -25,6 +28,7 @@ public sealed class TestGame : IDisposable
     public SqliteStore Store { get; }
     public TestLog Log { get; } = new();
     public ManualClock Clock { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
 

@@ -1,0 +1,3 @@
+namespace IdleFarm.Engine;
+
+public readonly record struct AnalyticsParameter(string Name, string Value);

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// Appends each event as one JSON line to a file, flushed per event. The file is opened by the dependency check;
+/// if it cannot be, or a later write fails, events are dropped from then on and the game goes on.
+/// Events logged while collection is off (or before the check) are held in order, up to <see cref="HeldLimit"/>,
+/// and written once collection is on; if it never is, they are dropped.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
+{
+    public const string FileName = "events.jsonl";
+    public const int HeldLimit = 1000;
+
+    private readonly string _path;
+    private readonly Lock _gate = new();
+    private readonly List<Entry> _held = new();
+    private FileStream? _file;
+    private Utf8JsonWriter? _json;
+    private AnalyticsApp? _app;
+    private bool _enabled;
+    private bool _unwritable;
+    private bool _disposed;
+
+    public JsonLinesAnalytics(string path) => _path = path;
+
+    public Task<AnalyticsStatus> CheckDependenciesAsync() => Task.Run(OpenFile);
+
+    public AnalyticsApp GetDefaultApp()
+    {
+        lock (_gate)
+            return _app ??= new AnalyticsApp(AnalyticsApp.DefaultName);
+    }
+
+    public void SetCollectionEnabled(bool enabled)
+    {
+        lock (_gate)
+        {
+            _enabled = enabled;
+            WriteHeld();
+        }
+    }
+
+    public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        lock (_gate)
+        {
+            if (_unwritable || _disposed)
+                return;
+            var time = DateTime.UtcNow;
+            if (_enabled && _json != null)
+                Write(new Entry(time, name, parameters));
+            else if (_held.Count < HeldLimit)
+                _held.Add(new Entry(time, name, parameters.ToArray()));
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _held.Clear();
+            Close();
+        }
+    }
+
+    private AnalyticsStatus OpenFile()
+    {
+        FileStream file;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e)
+        {
+            lock (_gate)
+            {
+                _unwritable = true;
+                _held.Clear();
+            }
+            return e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+                ? AnalyticsStatus.StorageUnwritable
+                : AnalyticsStatus.Failed;
+        }
+
+        // Opened outside the lock so that a slow disk never holds up an event logged meanwhile.
+        lock (_gate)
+        {
+            if (_disposed || _json != null)
+            {
+                file.Dispose();
+                return _disposed ? AnalyticsStatus.Failed : AnalyticsStatus.Available;
+            }
+            _unwritable = false;
+            _file = file;
+            _json = new Utf8JsonWriter(file);
+            WriteHeld();
+            return AnalyticsStatus.Available;
+        }
+    }
+
+    private void WriteHeld()
+    {
+        if (!_enabled || _json == null)
+            return;
+        // A failed write clears the list, which ends the loop.
+        for (int i = 0; i < _held.Count; i++)
+            Write(_held[i]);
+        _held.Clear();
+    }
+
+    private void Write(Entry entry)
+    {
+        var json = _json!;
+        try
+        {
+            json.WriteStartObject();
+            json.WriteString("time", entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("name", entry.Name);
+            json.WriteStartObject("parameters");
+            for (int i = 0; i < entry.Parameters.Count; i++)
+                json.WriteString(entry.Parameters[i].Name, entry.Parameters[i].Value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+            json.Flush();
+            json.Reset();
+            _file!.WriteByte((byte)'\n');
+            _file.Flush();
+        }
+        catch (IOException)
+        {
+            // A full or vanished disk must not stop the game; analytics just stops.
+            _unwritable = true;
+            _held.Clear();
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        // What the JSON writer may still buffer is a line that failed, so it is not flushed.
+        _json = null;
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        _file = null;
+    }
+
+    private readonly record struct Entry(DateTime Time, string Name, IReadOnlyList<AnalyticsParameter> Parameters);
+}

@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// One pen's economy: its production table and scale, its level within eight tiers of 31, the price and
+/// state of its next purchase, the purchase itself through the upgrade panel, and its own labels and animals.
+/// </summary>
+public sealed class InitChicken : Component
+{
+    private static readonly int[] FirstTier =
+    {
+        2, 5, 10, 16, 25, 35, 47, 61, 78, 98, 120, 145, 173, 204, 238, 277, 319, 364, 413, 467, 524, 588, 653, 726,
+        801, 883, 970, 1006, 1160, 1260, 1370,
+    };
+
+    // The upper tiers repeat this row, doubled once per tier after the second.
+    private static readonly int[] BaseRow =
+    {
+        8, 20, 40, 66, 100, 140, 188, 246, 314, 392, 480, 580, 692, 816, 954, 1108, 1276, 1456, 1652, 1866, 2008,
+        2340, 2600, 2900, 3200, 3520, 3880, 4240, 4640, 5040, 5480,
+    };
+
+    private static readonly int[] TierUpLevels = { 31, 62, 93, 124, 155, 186, 217 };
+
+    public int ID;
+    public Zagon zagon = new();
+    public UITop uiTop = new();
+    public UpgradeStage upgradeStage = new();
+    public List<int> numbersList = ProductionTable();
+    public string x10 = "1";
+    public bool isSubscribed;
+
+    private int MaxLevel => numbersList.Count - 1;
+    private string Key(string prefix) => SaveKeys.ForPen(prefix, ID);
+    private int Level => Store.GetInt(Key(SaveKeys.LevelZagon), 1);
+    private int AnimalCount => Store.GetInt(Key(SaveKeys.LevelZagonCountAnimals), 1);
+    private BigInteger Scale => StoreAmounts.ParseAmount(x10);
+
+    public static List<int> ProductionTable()
+    {
+        var table = new List<int>(249) { 0 };
+        table.AddRange(FirstTier);
+        for (int tier = 1; tier <= 7; tier++)
+            table.AddRange(BaseRow.Select(v => v << Math.Max(0, tier - 1)));
+        return table;
+    }
+
+    protected override void Start()
+    {
+        for (int i = 0; i < ID; i++)
+            x10 += "0";
+        Init();
+    }
+
+    private void Init()
+    {
+        int level = Level;
+        var income = numbersList[level] * Scale;
+        int count = AnimalCount;
+        uiTop.countChickenText.Text = Text(Math.Min(count, 15)) + "/15";
+        uiTop.idText.Text = Text(ID + 1);
+        uiTop.incomeText.Text = ToKMB.GetNumber(Text(income)) + "/s";
+        if (level >= 32)
+        {
+            uiTop.stars.Sprite = uiTop.imageList[0];
+            int[] thresholds = { 63, 94, 125, 156, 187, 218 };
+            for (int i = 0; i < thresholds.Length && level >= thresholds[i]; i++)
+                uiTop.stars.Sprite = uiTop.imageList[i + 1];
+            if (level == 248)
+                uiTop.stars.Sprite = uiTop.imageList[7];
+        }
+        ActivateObjectsWithDelay();
+    }
+
+    private BigInteger GetPrice()
+    {
+        int count = AnimalCount;
+        int level = Level;
+        int multiplier = level < 32 ? 1 : level < 63 ? 2 : level < 94 ? 4 : level < 125 ? 8
+            : level < 156 ? 16 : level < 187 ? 32 : level < 218 ? 64 : 128;
+        return 40 * (ID + 1) * Scale * multiplier * count;
+    }
+
+    /// <summary>The state of the next purchase: "true", "false", "reset" (a free tier-up) or "max"; refills the open panel.</summary>
+    public string CheckPay()
+    {
+        int level = Level;
+        string state;
+        if (level >= MaxLevel)
+            state = "max";
+        else if (Array.IndexOf(TierUpLevels, level) >= 0)
+            state = "reset";
+        else
+            state = Store.GetAmount(SaveKeys.Money, "10") >= GetPrice() ? "true" : "false";
+        if (isSubscribed)
+            initModal(state);
+        return state;
+    }
+
+    /// <summary>Shows as many of the pen's animals as its count; a locked pen other than the first is left as it is.</summary>
+    public void ActivateObjectsWithDelay()
+    {
+        int count = AnimalCount;
+        if (Store.GetInt(Key(SaveKeys.Unlock), 0) == 0 && ID != 0)
+            return;
+        for (int i = 0; i < zagon.animals.Length; i++)
+        {
+            zagon.animals[i].SetActive(false);
+            if (i < count)
+                zagon.animals[i].SetActive(true);
+        }
+    }
+
+    private void GetCapacityPerSecond()
+    {
+        var sum = BigInteger.Zero;
+        for (int i = 0; i < 100; i++)
+            sum += Store.GetAmount(SaveKeys.ForPen(SaveKeys.LevelZagonTotal, i), "0");
+        Store.SetAmount(SaveKeys.CapacityPerSecond, sum);
+    }
+
+    /// <summary>Opens this pen's upgrade panel: the pen listens to the panel's controls until "close".</summary>
+    public void Pay()
+    {
+        if (isSubscribed)
+            return;
+        BuyButton.BuyButtonClicked += UpdateModalData;
+        isSubscribed = true;
+        CheckPay();
+    }
+
+    public void initModal(string value)
+    {
+        var panel = upgradeStage;
+        int level = Level;
+        var current = numbersList[level] * Scale;
+        var price = GetPrice();
+        panel.container.SetActive(true);
+        panel.stage.Text = "关卡 " + Text(ID + 1);
+        panel.slotsCurrentValue.Text = Text(level);
+        panel.slotsAddValue.Text = "+1";
+        panel.speedCurrentValue.Text = Text(Math.Min(100 + 5 * level, 250)) + "%";
+        panel.speedAddValue.Text = "+5%";
+        if (level < MaxLevel)
+        {
+            var next = numbersList[level + 1] * Scale;
+            panel.productionAddValue.Text = "+" + ToKMB.GetNumber(Text(next - current)) + "/s";
+            if (value == "reset")
+                panel.productionAddValue.Text = "";
+        }
+        panel.productionCurrentValue.Text = ToKMB.GetNumber(Text(current)) + "/s";
+        panel.price.Text = ToKMB.GetNumber(Text(price));
+        if (value == "true")
+            panel.buttonImage.Sprite = panel.imageList[0];
+        if (value == "false")
+            panel.buttonImage.Sprite = panel.imageList[1];
+        panel.reset.SetActive(false);
+        panel.button.SetActive(true);
+        if (value == "max")
+        {
+            panel.button.SetActive(false);
+            panel.max.SetActive(true);
+        }
+        if (value == "reset")
+        {
+            panel.button.SetActive(false);
+            panel.reset.SetActive(true);
+        }
+    }
+
+    private void UpdateModalData(string data)
+    {
+        if (data == "close")
+        {
+            BuyButton.BuyButtonClicked -= UpdateModalData;
+            isSubscribed = false;
+        }
+        else
+        {
+            Purchase(data);
+        }
+        Log.Info("// Ваш код обновления данных в модалке");
+    }
+
+    private void Purchase(string data)
+    {
+        int level = Level;
+        int newCount = data == "reset" ? 1 : AnimalCount + 1;
+        if (level < MaxLevel)
+        {
+            var wallet = Store.GetAmount(SaveKeys.Money, "10");
+            var price = GetPrice();
+            var cost = price;
+            if (data == "reset")
+            {
+                cost = BigInteger.Zero;
+                int bonus = Store.GetInt(SaveKeys.GlobalBonus, 0);
+                Store.SetInt(SaveKeys.GlobalBonus, bonus + 2);
+                if (Scene.FindWithTag("globalBonus")?.GetComponent<TextLabel>() is { } readout)
+                    readout.Text = "+" + Text(bonus + 2) + "%";
+            }
+            if (wallet >= cost)
+            {
+                Store.SetAmount(SaveKeys.Money, wallet - cost);
+                Store.SetInt(Key(SaveKeys.LevelZagon), level + 1);
+                Store.SetInt(Key(SaveKeys.LevelZagonCountAnimals), newCount);
+                Store.SetString(Key(SaveKeys.LevelZagonX10), x10);
+                Store.SetAmount(Key(SaveKeys.LevelZagonTotal), numbersList[level + 1] * Scale);
+                GetCapacityPerSecond();
+                CheckPay();
+                Init();
+                FirebaseEventManager.SendEvent("UpgradeStage", new Dictionary<string, object> { { "ID_" + Text(ID), "lvl_" + Text(level + 1) } });
+            }
+        }
+        if (data == "reset")
+            ActivateObjectsWithDelay();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
+}

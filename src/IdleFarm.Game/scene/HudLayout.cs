@@ -1,0 +1,35 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>The readouts that stay in place over the farm: the wallet bar and the stock beside the barn.</summary>
+public sealed class HudLayout
+{
+    private static readonly Color Cream = Color.Hex(0xFFF6E0);
+    private static readonly Color Gold = Color.Hex(0xFFD54A);
+
+    public HudLayout(Scene scene, GameObject canvas)
+    {
+        var bar = Layout.Stretch(scene, "TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 84));
+        Layout.Image(bar, "topbar", blocksPointer: true);
+        Layout.Image(Layout.Element(scene, "CoinIcon", bar, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52)), "coin");
+        Money = Layout.Label(Layout.Element(scene, "moneyUI", bar, new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(250, 60)),
+            "10", 42, Cream, TextAlign.Left);
+        Layout.Image(Layout.Element(scene, "BonusIcon", bar, new Vector2(1, 0.5f), new Vector2(-132, 0), new Vector2(44, 44)), "star");
+        GlobalBonus = Layout.Label(Layout.Element(scene, "globalBonusUI", bar, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(110, 60)),
+            "+0%", 34, Gold, TextAlign.Right);
+        // A tier-up rewrites the bonus readout through this tag.
+        GlobalBonus.GameObject.Tag = "globalBonus";
+
+        var stockBox = Layout.Element(scene, "StockReadout", canvas, new Vector2(1, 1), new Vector2(-22, -94), new Vector2(190, 52));
+        Layout.Image(stockBox, "topbar");
+        Layout.Image(Layout.Element(scene, "CrateIcon", stockBox, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(42, 42)), "crate");
+        Stock = Layout.Label(Layout.Element(scene, "capacityUI", stockBox, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(122, 48)),
+            "0", 34, Cream, TextAlign.Left);
+    }
+
+    public TextLabel Money { get; }
+    public TextLabel GlobalBonus { get; }
+    public TextLabel Stock { get; }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>One pen: floor, fences, fifteen chickens, its labels and tier stars, and its buy button that opens the panel.</summary>
+public static class PenLayout
+{
+    public const float Height = 3.5f;
+    public const int Animals = 15;
+    private static readonly Sprite[] Stars = Enumerable.Range(1, 8).Select(n => new Sprite("stars" + n, 1.7f, 0.42f)).ToArray();
+    private static readonly Color Ink = Color.Hex(0x4E342E);
+
+    public static InitChicken Build(Scene scene, int id, GameObject farm, GameObject viewport, UpgradeStage panel)
+    {
+        var pen = Layout.Marker(scene, "Pen" + id, farm, new Vector2(0, -Height * id));
+        Layout.Sprite(scene, "Floor", pen, "pen", Vector2.Zero, new Vector2(8.9f, 3.1f), -40);
+        Layout.Sprite(scene, "FenceBack", pen, "fence", new Vector2(0, 1.4f), new Vector2(9.2f, 0.6f), -35);
+
+        var animals = new GameObject[Animals];
+        for (int i = 0; i < Animals; i++)
+        {
+            int row = i / 5, column = i % 5;
+            var spot = new Vector2(-3.3f + column * 1.1f + (row % 2) * 0.45f, 0.75f - row * 0.72f);
+            animals[i] = Layout.Sprite(scene, "Chicken" + (i + 1), pen, "chicken", spot, new Vector2(0.8f, 0.8f), -30 + row);
+            animals[i].SetActive(false);
+        }
+        Layout.Sprite(scene, "FenceFront", pen, "fence", new Vector2(0, -1.45f), new Vector2(9.2f, 0.6f), -10);
+
+        var top = new UITop
+        {
+            levelText = Layout.WorldLabel(scene, "levelText", pen, new Vector2(-3.95f, 1.0f), "Pen", 0.3f, Ink, -8),
+            idText = Layout.WorldLabel(scene, "idText", pen, new Vector2(-3.95f, 0.55f), "", 0.55f, Ink, -8),
+            incomeText = Layout.WorldLabel(scene, "incomeText", pen, new Vector2(3.3f, 0.95f), "", 0.5f, Ink, -8),
+            countChickenText = Layout.WorldLabel(scene, "countChickenText", pen, new Vector2(3.3f, 0.45f), "", 0.4f, Ink, -8),
+            stars = Layout.Sprite(scene, "stars", pen, "stars0", new Vector2(3.3f, -0.05f), new Vector2(1.7f, 0.42f), -8).GetComponent<SpriteRenderer>()!,
+            imageList = Stars,
+        };
+        var pens = pen.AddComponent(new InitChicken { ID = id, zagon = new Zagon { animals = animals }, uiTop = top, upgradeStage = panel });
+
+        BuildButton(scene, id, pen, viewport, pens);
+        if (id != 0)
+            Layout.Sprite(scene, "Lock", pen, "lock", Vector2.Zero, new Vector2(9.0f, 3.2f), -4);
+        return pens;
+    }
+
+    private static void BuildButton(Scene scene, int id, GameObject pen, GameObject viewport, InitChicken pens)
+    {
+        var anchor = Layout.Marker(scene, "ButtonAnchor", pen, new Vector2(3.3f, -0.75f));
+        var group = scene.CreateObject("PenTop" + id, viewport);
+        group.AddComponent(new UIRect { WorldTarget = anchor.Transform, SizeDelta = new Vector2(124, 48) });
+
+        var button = Layout.Stretch(scene, "button", group, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var image = Layout.Image(button, "buy-off");
+        Layout.Label(button, "Upgrade", 24, Color.White);
+        button.AddComponent(new Button()).Bind(pens.Pay);
+
+        var max = Layout.Stretch(scene, "max", group, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Layout.Image(max, "max");
+        Layout.Label(max, "MAX", 26, Color.White);
+        max.SetActive(false);
+
+        group.AddComponent(new PayAnimal { initChicken = pens, buttonImage = image, button = button, max = max, imageList = PanelLayout.BuyLooks });
+        // Pens other than the first stay closed, their buttons hidden, until they can be unlocked.
+        if (id != 0)
+            group.SetActive(false);
+    }
+}
