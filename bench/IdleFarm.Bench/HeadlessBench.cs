@@ -22,6 +22,7 @@ public static class HeadlessBench
             Speed(folder);
             Allocations(Path.Combine(folder, "alloc"));
             Labels();
+            Purchases(Path.Combine(folder, "pens"));
             Commits(Path.Combine(folder, "commit"));
         }
         finally
@@ -55,6 +56,8 @@ public static class HeadlessBench
         var (scene, host, store) = Farm(folder);
         using var _ = store;
         host.Advance(30);
+        // Pen 0's panel stays open: its buy button refills it every second.
+        Pen(scene, 0).Pay();
         const int frames = 60 * 60;
         int quiet = 0;
         long quietBytes = 0, busyBytes = 0;
@@ -81,6 +84,45 @@ public static class HeadlessBench
         double t = scene.Time.GameTime * 2;
         double offset = t - Math.Floor(t);
         return offset < 0.05 || offset > 0.95 || scene.Objects.Any(o => o.Name == "popupTemplate" && o.ActiveSelf);
+    }
+
+    private static InitChicken Pen(Scene scene, int id) =>
+        scene.Objects.Select(o => o.GetComponent<InitChicken>()).First(p => p != null && p.ID == id)!;
+
+    private static void Purchases(string folder)
+    {
+        var (scene, host, store) = Farm(folder);
+        using var _ = store;
+        host.Frame();
+        var pen = Pen(scene, 3);
+        var buy = scene.Objects.Select(o => o.GetComponent<BuyButton>()).First(b => b != null)!;
+        pen.Pay();
+        const int rounds = 20, perRound = 200;
+        var watch = new Stopwatch();
+        for (int r = 0; r < rounds; r++)
+        {
+            store.SetInt("LevelZagon3", 1);
+            store.SetInt("LevelZagonCountAnimals3", 1);
+            store.SetString("money", "1" + new string('0', 60));
+            watch.Start();
+            for (int i = 0; i < perRound; i++)
+                buy.OnBuyButtonClicked("buy");
+            watch.Stop();
+        }
+        Print("pen purchase (sums 100 pen keys, refills the panel)", $"{watch.Elapsed.TotalMicroseconds / (rounds * perRound):F1} µs");
+
+        const int polls = 100_000;
+        var other = Pen(scene, 4);
+        other.CheckPay();
+        var poll = Stopwatch.StartNew();
+        for (int i = 0; i < polls; i++)
+            other.CheckPay();
+        poll.Stop();
+        var open = Stopwatch.StartNew();
+        for (int i = 0; i < polls; i++)
+            pen.CheckPay();
+        open.Stop();
+        Print("CheckPay poll, panel closed / open", $"{poll.Elapsed.TotalNanoseconds / polls:F0} ns / {open.Elapsed.TotalNanoseconds / polls:F0} ns");
     }
 
     private static void Labels()

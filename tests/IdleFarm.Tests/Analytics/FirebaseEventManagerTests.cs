@@ -3,14 +3,13 @@ using IdleFarm.Game;
 
 namespace IdleFarm.Tests;
 
-[Collection("Statics")]
 public sealed class FirebaseEventManagerTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
     private readonly TempFolder _folder = new();
     private readonly SqliteStore _store;
-    private readonly LockedLog _log = new();
+    private readonly TestLog _log = new();
     private readonly RecordingAnalytics _analytics = new();
 
     public FirebaseEventManagerTests()
