@@ -1,1 +1,110 @@
-class P{static void Main(){}}
+using System.CommandLine;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var saveDir = new Option<string>("--save-dir")
+        {
+            Description = "Folder of the save, its lock and the log",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => SaveFolder.Default(),
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Play in the window, write a PNG of it to FILE and quit",
+            HelpName = "FILE",
+        };
+        var after = new Option<double?>("--after")
+        {
+            Description = "Seconds to play before the screenshot (default 3)",
+            HelpName = "SECONDS",
+        };
+        var printSave = new Option<bool>("--print-save")
+        {
+            Description = "Print every key of the save as key=value, sorted, without opening a window",
+        };
+        var bench = new Option<double?>("--bench")
+        {
+            Description = "Play in the window for SECONDS, then print frame rate, frame times and CPU time",
+            HelpName = "SECONDS",
+        };
+        var benchEmpty = new Option<bool>("--bench-empty")
+        {
+            Description = "With --bench: measure an empty window of the same size instead of the farm",
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Play with no window, 60 frames a second, until stopped",
+        };
+
+        var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
+        {
+            saveDir, screenshot, after, printSave, bench, benchEmpty, headless,
+        };
+        root.SetAction(parse => Run(new LaunchOptions(
+            parse.GetValue(saveDir)!,
+            parse.GetValue(screenshot),
+            parse.GetValue(after),
+            parse.GetValue(printSave),
+            parse.GetValue(bench),
+            parse.GetValue(benchEmpty),
+            parse.GetValue(headless))));
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        if (options.Problem() is { } problem)
+            return Fail(problem, exitCode: 2);
+        try
+        {
+            using var stop = new StopSignal();
+            if (options.BenchSeconds is { } seconds && options.BenchEmpty)
+            {
+                WindowRun.EnsureDisplay();
+                WindowRun.Run(null, WindowPlan.Benchmark(seconds), stop);
+                return 0;
+            }
+            var folder = SaveFolder.FromUser(options.SaveDir);
+            if (options.PrintSave)
+            {
+                SavePrinter.Print(folder, Console.Out);
+                return 0;
+            }
+            if (!options.Headless)
+                WindowRun.EnsureDisplay();
+            using var session = OpenSession(folder);
+            if (options.Headless)
+                HeadlessRun.Run(session, stop);
+            else
+                WindowRun.Run(session, options.WindowPlan(), stop);
+            return 0;
+        }
+        catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException)
+        {
+            return Fail(e.Message);
+        }
+    }
+
+    private static FarmSession OpenSession(string folder)
+    {
+        try
+        {
+            return FarmSession.Open(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"Cannot use the save folder {folder}: {e.Message}");
+        }
+    }
+
+    private static int Fail(string message, int exitCode = 1)
+    {
+        Console.Error.WriteLine($"idle-farm: {message}");
+        return exitCode;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using IdleFarm.Engine;
+using Raylib_cs;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>Every piece of art the scene can name, drawn in code; an unknown name draws a magenta box and is logged once.</summary>
+public sealed class ArtBook
+{
+    private readonly Dictionary<string, ArtRoutine> routines = new(StringComparer.Ordinal)
+    {
+        ["sky"] = LandscapeArt.Sky,
+        ["hill"] = LandscapeArt.Hill,
+        ["grass"] = LandscapeArt.Grass,
+        ["road"] = LandscapeArt.Road,
+        ["fence"] = FarmArt.Fence,
+        ["pen"] = FarmArt.Pen,
+        ["barn"] = FarmArt.Barn,
+        ["truck"] = VehicleArt.Truck,
+        ["wheel"] = VehicleArt.Wheel,
+        ["chicken"] = ChickenArt.Chicken,
+        ["popup"] = InterfaceArt.Popup,
+        ["topbar"] = InterfaceArt.TopBar,
+        ["panel"] = InterfaceArt.Panel,
+        ["coin"] = IconArt.Coin,
+        ["crate"] = IconArt.Crate,
+        ["star"] = IconArt.Star,
+        ["buy-on"] = ButtonArt.BuyOn,
+        ["buy-off"] = ButtonArt.BuyOff,
+        ["max"] = ButtonArt.Max,
+        ["tierup"] = ButtonArt.TierUp,
+        ["close"] = ButtonArt.Close,
+        ["dim"] = OverlayArt.Dim,
+        ["lock"] = OverlayArt.Lock,
+    };
+
+    // A pen climbs eight tiers; "starsN" shows N of them.
+    private const int MaxTier = 8;
+
+    private readonly ArtRoutine missing = InterfaceArt.Missing;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly ILog log;
+
+    public ArtBook(ILog log)
+    {
+        this.log = log;
+        for (int tier = 0; tier <= MaxTier; tier++)
+        {
+            int count = tier;
+            routines["stars" + tier] = (in ArtBox b) => IconArt.Stars(b, count);
+        }
+    }
+
+    /// <summary>
+    /// Draws art centred on a screen point, <paramref name="degrees"/> counter-clockwise on screen, mirrored
+    /// left-right or upside down where asked.
+    /// </summary>
+    public void Draw(string art, Vector2 centre, float width, float height, float degrees, bool mirrorX, bool mirrorY,
+        Engine.Color tint)
+    {
+        if (!routines.TryGetValue(art, out var routine))
+        {
+            if (reported.Add(art))
+                log.Error($"No art named '{art}'; drawing a magenta box in its place.");
+            routine = missing;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        if (degrees != 0)
+            Rlgl.Rotatef(-degrees, 0, 0, 1);
+        if (mirrorX || mirrorY)
+            Rlgl.Scalef(mirrorX ? -1 : 1, mirrorY ? -1 : 1, 1);
+        routine(new ArtBox(width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A)));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Fills a screen rectangle with art, upright.</summary>
+    public void Fill(string art, Rect screenRect, Engine.Color tint) =>
+        Draw(art, screenRect.Centre, screenRect.Width, screenRect.Height, 0, false, false, tint);
+}

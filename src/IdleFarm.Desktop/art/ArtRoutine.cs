@@ -1,0 +1,4 @@
+namespace IdleFarm.Desktop;
+
+/// <summary>Draws one piece of art into its box.</summary>
+public delegate void ArtRoutine(in ArtBox box);

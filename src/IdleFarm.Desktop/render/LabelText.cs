@@ -1,0 +1,23 @@
+namespace IdleFarm.Desktop;
+
+/// <summary>A label's text as the font library takes it, kept until the text changes.</summary>
+public sealed class LabelText
+{
+    public string? Source { get; private set; }
+
+    /// <summary>UTF-8, ending in a zero byte.</summary>
+    public byte[] Bytes { get; private set; } = [0];
+
+    /// <summary>Width at the font's base size.</summary>
+    public float BaseWidth { get; set; }
+
+    public int LastUsedFrame { get; set; }
+
+    public void Set(string text)
+    {
+        Source = text;
+        int length = System.Text.Encoding.UTF8.GetByteCount(text);
+        Bytes = new byte[length + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, Bytes);
+    }
+}

@@ -1,0 +1,37 @@
+using IdleFarm.Engine;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>Puts one drawable on screen as its last update saw it.</summary>
+public sealed class Painter
+{
+    private readonly ArtBook art;
+    private readonly TextPainter text;
+
+    public Painter(ArtBook art, TextPainter text)
+    {
+        this.art = art;
+        this.text = text;
+    }
+
+    public void Paint(Drawable drawable)
+    {
+        var look = drawable.Look;
+        switch (drawable.Kind)
+        {
+            case DrawableKind.Sprite:
+                art.Draw(look.Art!, look.Centre, look.Size.X, look.Size.Y, look.Degrees, look.MirrorX, look.MirrorY, look.Tint);
+                break;
+            case DrawableKind.WorldText:
+                text.DrawAt(drawable.Label!, look.Centre, look.TextSize);
+                break;
+            default:
+                var rect = new Rect(look.Centre.X - look.Size.X / 2, look.Centre.Y - look.Size.Y / 2, look.Size.X, look.Size.Y);
+                if (look.Art != null)
+                    art.Fill(look.Art, rect, look.Tint);
+                if (look.Text != null)
+                    text.DrawInRect(drawable.Label!, rect, look.TextSize);
+                break;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using IdleFarm.Engine;
+using Color = Raylib_cs.Color;
+using Raylib_cs;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>
+/// A picture of a run of sprites that never move, drawn once and then copied to the screen where needed. It holds
+/// premultiplied colour, so sprites that are partly transparent keep their look however many layers there are.
+/// </summary>
+public sealed class StaticLayer : IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly ScreenAreas covered = new();
+    private RenderTexture2D target;
+
+    /// <summary>Starts drawing into the layer; what is drawn until <see cref="EndBake"/> replaces its old picture.</summary>
+    public void BeginBake(int width, int height)
+    {
+        if (target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Unload();
+            target = Raylib.LoadRenderTexture(width, height);
+        }
+        covered.Reset(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Notes a part of the layer that holds something; only those parts are ever copied out.</summary>
+    public void Include(Rect area) => covered.Add(area);
+
+    public void EndBake()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the layer's picture onto the screen within <paramref name="area"/>.</summary>
+    public void Blit(Rect area)
+    {
+        bool started = false;
+        var parts = covered.Areas;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = RectMath.Intersect(parts[i], area);
+            if (RectMath.IsEmpty(part))
+                continue;
+            if (!started)
+            {
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                started = true;
+            }
+            // The texture's rows run bottom up, so the source rectangle is flipped.
+            var source = new Rectangle(part.X, target.Texture.Height - part.Y - part.Height, part.Width, -part.Height);
+            Raylib.DrawTextureRec(target.Texture, source, new Vector2(part.X, part.Y), Color.White);
+        }
+        if (started)
+            Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text;
+using IdleFarm.Engine;
+using Raylib_cs;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>Draws labels in the game's font, keeping each label's encoded text and width until its text changes.</summary>
+public sealed unsafe class TextPainter : IDisposable
+{
+    public const string FontFile = "NotoSansCJKsc-Bold-subset.otf";
+    public const string CharactersFile = "characters.txt";
+
+    // Large enough that the biggest labels stay crisp; smaller ones are filtered down.
+    private const int BaseSize = 64;
+    private const int SweepEveryFrames = 600;
+
+    private readonly Font font;
+    private readonly bool ownFont;
+    private readonly Dictionary<TextLabel, LabelText> texts = new();
+    private readonly List<TextLabel> stale = new();
+    private int frame;
+
+    public TextPainter(string fontsFolder, ILog log)
+    {
+        var fontPath = Path.Combine(fontsFolder, FontFile);
+        var charactersPath = Path.Combine(fontsFolder, CharactersFile);
+        if (File.Exists(fontPath) && File.Exists(charactersPath))
+        {
+            var codepoints = Codepoints(File.ReadAllText(charactersPath, Encoding.UTF8));
+            font = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
+            ownFont = font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+        }
+        if (!ownFont)
+        {
+            log.Error($"Cannot load the font {fontPath}; text falls back to the built-in font.");
+            font = Raylib.GetFontDefault();
+            return;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // The atlas ends in a 3x3 white square in its bottom right corner. Shapes drawn from its middle pixel
+        // (pure white even when filtered) share the text's texture, so shapes and text go to the GPU in one batch.
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
+    }
+
+    /// <summary>Every distinct character of the list, in order; line breaks only separate groups.</summary>
+    public static int[] Codepoints(string characters)
+    {
+        var seen = new List<int>();
+        foreach (var rune in characters.EnumerateRunes())
+            if (!Rune.IsControl(rune) && !seen.Contains(rune.Value))
+                seen.Add(rune.Value);
+        return seen.ToArray();
+    }
+
+    /// <summary>Call once per frame; forgets the texts of labels not drawn for a while (destroyed pop-ups).</summary>
+    public void BeginFrame()
+    {
+        if (++frame % SweepEveryFrames != 0)
+            return;
+        foreach (var (label, text) in texts)
+            if (frame - text.LastUsedFrame > SweepEveryFrames)
+                stale.Add(label);
+        foreach (var label in stale)
+            texts.Remove(label);
+        stale.Clear();
+    }
+
+    /// <summary>How wide the label's text is at this size, in pixels.</summary>
+    public float Width(TextLabel label, float pixelSize) => Prepare(label).BaseWidth * pixelSize / BaseSize;
+
+    /// <summary>Draws a label inside a screen rectangle: aligned as it asks, centred vertically.</summary>
+    public void DrawInRect(TextLabel label, Rect rect, float pixelSize)
+    {
+        var text = Prepare(label);
+        float width = text.BaseWidth * pixelSize / BaseSize;
+        float x = label.Align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - width,
+            _ => rect.X + (rect.Width - width) / 2,
+        };
+        Draw(text, new Vector2(x, rect.Y + (rect.Height - pixelSize) / 2), pixelSize, label.Color);
+    }
+
+    /// <summary>Draws a label on a screen point: centred on it, or starting (left) or ending (right) there, centred vertically.</summary>
+    public void DrawAt(TextLabel label, Vector2 point, float pixelSize)
+    {
+        var text = Prepare(label);
+        float width = text.BaseWidth * pixelSize / BaseSize;
+        float x = label.Align switch
+        {
+            TextAlign.Left => point.X,
+            TextAlign.Right => point.X - width,
+            _ => point.X - width / 2,
+        };
+        Draw(text, new Vector2(x, point.Y - pixelSize / 2), pixelSize, label.Color);
+    }
+
+    public void Dispose()
+    {
+        if (ownFont)
+        {
+            Raylib.SetShapesTexture(default, default);
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private LabelText Prepare(TextLabel label)
+    {
+        if (!texts.TryGetValue(label, out var text))
+        {
+            text = new LabelText();
+            texts.Add(label, text);
+        }
+        text.LastUsedFrame = frame;
+        if (text.Source != label.Text)
+        {
+            text.Set(label.Text);
+            fixed (byte* bytes = text.Bytes)
+                text.BaseWidth = Raylib.MeasureTextEx(font, (sbyte*)bytes, BaseSize, 0).X;
+        }
+        return text;
+    }
+
+    private void Draw(LabelText text, Vector2 position, float pixelSize, Engine.Color color)
+    {
+        fixed (byte* bytes = text.Bytes)
+            Raylib.DrawTextEx(font, (sbyte*)bytes, Snap(position), pixelSize, 0, new Raylib_cs.Color(color.R, color.G, color.B, color.A));
+    }
+
+    // Whole pixels keep the glyphs sharp under bilinear filtering.
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+}

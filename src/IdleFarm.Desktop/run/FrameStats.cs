@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>Frame times, CPU time and allocations of a benchmark run, counted from the end of the first frame.</summary>
+public sealed class FrameStats
+{
+    private readonly double[] intervals;
+    private readonly Stopwatch clock = new();
+    private int count;
+    private double lastFrameEnd;
+    private double firstFrameSeconds;
+    private TimeSpan cpuAtFirstFrame;
+    private long allocatedAtFirstFrame;
+
+    public FrameStats(double seconds) => intervals = new double[(int)(seconds * 60 * 4) + 64];
+
+    public void FrameEnded()
+    {
+        if (!clock.IsRunning)
+        {
+            firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            cpuAtFirstFrame = Process.GetCurrentProcess().TotalProcessorTime;
+            allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+            clock.Start();
+            return;
+        }
+        double now = clock.Elapsed.TotalSeconds;
+        if (count < intervals.Length)
+            intervals[count++] = now - lastFrameEnd;
+        lastFrameEnd = now;
+    }
+
+    public void Print(TextWriter output)
+    {
+        double seconds = clock.Elapsed.TotalSeconds;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstFrame;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame;
+        var sorted = intervals[..count];
+        Array.Sort(sorted);
+        var culture = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(culture, "frames: {0} in {1:F2} s = {2:F1} fps", count, seconds, count / seconds));
+        output.WriteLine(string.Format(culture, "frame time: median {0:F2} ms, p99 {1:F2} ms", Percentile(sorted, 0.5) * 1000, Percentile(sorted, 0.99) * 1000));
+        output.WriteLine(string.Format(culture, "cpu: {0:F2} s = {1:F1}% of one core", cpu.TotalSeconds, 100 * cpu.TotalSeconds / seconds));
+        output.WriteLine(string.Format(culture, "first frame: {0:F2} s after start", firstFrameSeconds));
+        output.WriteLine(string.Format(culture, "allocated: {0} B per frame", count == 0 ? 0 : allocated / count));
+    }
+
+    private static double Percentile(double[] sorted, double fraction) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+}

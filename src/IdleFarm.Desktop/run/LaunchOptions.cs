@@ -1,0 +1,42 @@
+namespace IdleFarm.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions(
+    string SaveDir,
+    string? ScreenshotPath,
+    double? AfterSeconds,
+    bool PrintSave,
+    double? BenchSeconds,
+    bool BenchEmpty,
+    bool Headless)
+{
+    public const double DefaultScreenshotDelay = 3;
+
+    /// <summary>Why the options do not go together, or null when they do.</summary>
+    public string? Problem()
+    {
+        int modes = (ScreenshotPath != null ? 1 : 0) + (PrintSave ? 1 : 0) + (BenchSeconds != null ? 1 : 0) + (Headless ? 1 : 0);
+        if (modes > 1)
+            return "--screenshot, --print-save, --bench and --headless do not go together; pick one.";
+        if (AfterSeconds != null && ScreenshotPath == null)
+            return "--after goes with --screenshot.";
+        if (AfterSeconds < 0)
+            return "--after must not be negative.";
+        if (BenchEmpty && BenchSeconds == null)
+            return "--bench-empty goes with --bench.";
+        if (BenchSeconds <= 0)
+            return "--bench needs a number of seconds above 0.";
+        if (ScreenshotPath is { Length: 0 })
+            return "--screenshot needs a file name.";
+        return null;
+    }
+
+    public WindowPlan WindowPlan()
+    {
+        if (ScreenshotPath != null)
+            return Desktop.WindowPlan.Screenshot(ScreenshotPath, AfterSeconds ?? DefaultScreenshotDelay);
+        if (BenchSeconds is { } seconds)
+            return Desktop.WindowPlan.Benchmark(seconds);
+        return Desktop.WindowPlan.Play;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using IdleFarm.Engine;
+using Raylib_cs;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>Hands the window's size and the primary pointer (left button or first touch) to the scene before each frame.</summary>
+public static class WindowInput
+{
+    public static void Feed(Scene scene)
+    {
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        // A minimised window reports no size; the last one keeps the camera sane.
+        if (width > 0 && height > 0)
+        {
+            scene.Screen.Width = width;
+            scene.Screen.Height = height;
+        }
+        scene.Screen.Dpi = 96 * Raylib.GetWindowScaleDPI().X;
+
+        Vector2 position = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        scene.Pointer.Feed(
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            position,
+            Raylib.GetMouseWheelMove());
+    }
+}

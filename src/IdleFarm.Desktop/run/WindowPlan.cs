@@ -1,0 +1,11 @@
+namespace IdleFarm.Desktop;
+
+/// <summary>How long the window plays and what it leaves behind: nothing, a screenshot, or frame statistics.</summary>
+public sealed record WindowPlan(double? StopAfterSeconds = null, string? ScreenshotPath = null, bool Bench = false)
+{
+    public static WindowPlan Play { get; } = new();
+
+    public static WindowPlan Screenshot(string path, double afterSeconds) => new(afterSeconds, path);
+
+    public static WindowPlan Benchmark(double seconds) => new(seconds, Bench: true);
+}
