@@ -1,0 +1,82 @@
+using IdleFarm.Engine;
+
+namespace IdleFarm.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void PrintSaveListsEveryKeySortedAndOpensNoWindow()
+    {
+        using var folder = new TempFolder();
+        using (var save = SqliteStore.Open(folder.Path))
+        {
+            save.SetString("money", "12345678901234567890");
+            save.SetInt("LevelZagon0", 3);
+            save.SetString("capacityTotal", "7");
+            save.Commit();
+        }
+
+        var run = GameProcess.Run("--print-save", "--save-dir", folder.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["LevelZagon0=3", "capacityTotal=7", "money=12345678901234567890"], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void ASaveInUseIsRefusedInOneLineNamingItsFolder()
+    {
+        using var folder = new TempFolder();
+        using var held = SaveLock.Acquire(folder.Path);
+
+        var run = GameProcess.Run("--headless", "--save-dir", folder.Path);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(folder.Path, run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("--after", "3")]
+    [InlineData("--bench", "0")]
+    [InlineData("--headless", "--print-save")]
+    public void OptionsThatDoNotGoTogetherAreRefusedInOneLine(string first, string second)
+    {
+        using var folder = new TempFolder();
+
+        var run = GameProcess.Run(first, second, "--save-dir", folder.Path);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.False(Directory.Exists(folder.Path), "a refused start made a save folder");
+    }
+
+    [Fact]
+    public void NoDisplayIsAOneLineErrorNotACrash()
+    {
+        using var folder = new TempFolder();
+        var info = GameProcess.Info("dotnet", GameProcess.Program, "--save-dir", folder.Path);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+
+        var run = GameProcess.RunToEnd(info);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains("display", run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void ASaveFolderThatIsAFileIsAOneLineError()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        string notAFolder = Path.Combine(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+
+        var run = GameProcess.Run("--headless", "--save-dir", notAFolder);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(notAFolder, run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
