@@ -5,8 +5,8 @@ public sealed class LabelText
 {
     public string? Source { get; private set; }
 
-    /// <summary>UTF-8, ending in a zero byte.</summary>
-    public byte[] Bytes { get; private set; } = [0];
+    /// <summary>UTF-8, ending in a zero byte; the buffer is reused while the text fits, since readouts change every second.</summary>
+    public byte[] Bytes { get; private set; } = new byte[16];
 
     /// <summary>Width at the font's base size.</summary>
     public float BaseWidth { get; set; }
@@ -17,7 +17,9 @@ public sealed class LabelText
     {
         Source = text;
         int length = System.Text.Encoding.UTF8.GetByteCount(text);
-        Bytes = new byte[length + 1];
+        if (Bytes.Length < length + 1)
+            Bytes = new byte[Math.Max(length + 1, Bytes.Length * 2)];
         System.Text.Encoding.UTF8.GetBytes(text, Bytes);
+        Bytes[length] = 0;
     }
 }
