@@ -75,13 +75,15 @@ public static class Program
                 SavePrinter.Print(folder, Console.Out);
                 return 0;
             }
-            if (!options.Headless)
-                WindowRun.EnsureDisplay();
-            using var session = OpenSession(folder);
             if (options.Headless)
+            {
+                using var session = OpenSession(folder);
                 HeadlessRun.Run(session, stop);
-            else
-                WindowRun.Run(session, options.WindowPlan(), stop);
+                return 0;
+            }
+            WindowRun.EnsureDisplay();
+            // The save opens and the farm is built while the window comes up: the first frame shows sooner.
+            WindowRun.Run(Task.Run(() => OpenSession(folder)), options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException)

@@ -22,26 +22,46 @@ public static class WindowRun
             throw new LaunchException("There is no display to open the window on (DISPLAY is not set); --headless plays without one.");
     }
 
-    /// <summary>Opens the window and plays <paramref name="session"/> in it, or shows an empty window when it is null.</summary>
-    public static void Run(FarmSession? session, WindowPlan plan, StopSignal stop)
+    /// <summary>Opens the window and plays the session being opened in it, or shows an empty window when there is none.</summary>
+    public static void Run(Task<FarmSession>? opening, WindowPlan plan, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
-            throw new LaunchException("The window could not be opened: no usable display or OpenGL.");
+        FarmSession? session = null;
         try
         {
+            if (!Raylib.IsWindowReady())
+                throw new LaunchException("The window could not be opened: no usable display or OpenGL.");
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             // Mirrored sprites turn their triangles around; with culling they would vanish.
             Rlgl.DisableBackfaceCulling();
+            session = opening?.GetAwaiter().GetResult();
             using var view = session == null ? null : new FarmView(session.Scene, session.Log);
             Loop(session, view, plan, stop);
         }
         finally
         {
-            Raylib.CloseWindow();
+            // Closing saves; a window that failed must not leave the save locked behind it either.
+            if (session != null)
+                session.Dispose();
+            else if (opening != null)
+                Release(opening);
+            if (Raylib.IsWindowReady())
+                Raylib.CloseWindow();
+        }
+    }
+
+    private static void Release(Task<FarmSession> opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception)
+        {
+            // The opening's own failure is not the one to report.
         }
     }
 
