@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace IdleFarm.Bench;
 
@@ -8,17 +9,18 @@ public static class WindowBench
     public static void Run(double seconds)
     {
         var project = Path.Combine(RepoRoot(), "src", "IdleFarm.Desktop");
-        foreach (var extra in new[] { "", " --bench-empty" })
+        foreach (bool empty in new[] { false, true })
         {
             var save = Path.Combine(Path.GetTempPath(), "idle-farm-bench-window-" + Guid.NewGuid().ToString("N"));
-            var info = new ProcessStartInfo("dotnet", $"run -c Release --project \"{project}\" -- --bench {seconds} --save-dir \"{save}\"{extra}")
-            {
-                RedirectStandardOutput = true,
-            };
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+            foreach (var argument in new[] { "run", "-c", "Release", "--project", project, "--", "--bench", seconds.ToString(CultureInfo.InvariantCulture), "--save-dir", save })
+                info.ArgumentList.Add(argument);
+            if (empty)
+                info.ArgumentList.Add("--bench-empty");
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
-            Console.WriteLine(extra == "" ? "window, farm:" : "window, empty:");
+            Console.WriteLine(empty ? "window, empty:" : "window, farm:");
             Console.Write(output);
             if (Directory.Exists(save))
                 Directory.Delete(save, recursive: true);

@@ -19,7 +19,7 @@ public sealed class DrawList
     private readonly List<Component> gone = new();
     private readonly List<UIRect> clipping = new();
     private UIRect[] clippers = [];
-    private int shape;
+    private int version;
     private int generation;
 
     public DrawList(Scene scene) => this.scene = scene;
@@ -38,27 +38,11 @@ public sealed class DrawList
     public bool Refresh()
     {
         removed.Clear();
-        int now = Shape();
-        if (generation > 0 && now == shape)
+        if (generation > 0 && scene.StructureVersion == version)
             return false;
-        shape = now;
+        version = scene.StructureVersion;
         Rebuild();
         return true;
-    }
-
-    private int Shape()
-    {
-        var hash = new HashCode();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            hash.Add(RuntimeHelpers.GetHashCode(obj));
-            hash.Add(obj.Parent is { } parent ? RuntimeHelpers.GetHashCode(parent) : 0);
-            hash.Add(obj.Components.Count);
-        }
-        hash.Add(scene.Ui.Canvases.Count);
-        return hash.ToHashCode();
     }
 
     private void Rebuild()

@@ -111,12 +111,7 @@ public sealed class Drawable
         var point = camera.WorldToScreen(label.Transform.Position);
         float size = label.FontSize * camera.PixelsPerUnit * MathF.Abs(label.Transform.LossyScale.Y);
         float width = text.Width(label, size);
-        float left = label.Align switch
-        {
-            TextAlign.Left => point.X,
-            TextAlign.Right => point.X - width,
-            _ => point.X - width / 2,
-        };
+        float left = TextPainter.LineLeft(label.Align, point.X, 0, width);
         bounds = RectMath.Grow(new Rect(left, point.Y - size / 2, width, size), size * Margin * 2);
         look = new Look(null, point, default, 0, false, false, default, label.Text, size, label.Color, label.Align, default);
         return true;
@@ -137,12 +132,7 @@ public sealed class Drawable
         if (words != null)
         {
             float width = text.Width(Label!, size);
-            float left = Label!.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - width,
-                _ => rect.X + (rect.Width - width) / 2,
-            };
+            float left = TextPainter.LineLeft(Label!.Align, rect.X, rect.Width, width);
             bounds = RectMath.Union(bounds, RectMath.Grow(new Rect(left, rect.Y + (rect.Height - size) / 2, width, size), size * Margin * 2));
         }
         if (clip is { } inside)

@@ -73,13 +73,7 @@ public sealed unsafe class TextPainter : IDisposable
     public void DrawInRect(TextLabel label, Rect rect, float pixelSize)
     {
         var text = Prepare(label);
-        float width = text.BaseWidth * pixelSize / BaseSize;
-        float x = label.Align switch
-        {
-            TextAlign.Left => rect.X,
-            TextAlign.Right => rect.X + rect.Width - width,
-            _ => rect.X + (rect.Width - width) / 2,
-        };
+        float x = LineLeft(label.Align, rect.X, rect.Width, text.BaseWidth * pixelSize / BaseSize);
         Draw(text, new Vector2(x, rect.Y + (rect.Height - pixelSize) / 2), pixelSize, label.Color);
     }
 
@@ -87,15 +81,17 @@ public sealed unsafe class TextPainter : IDisposable
     public void DrawAt(TextLabel label, Vector2 point, float pixelSize)
     {
         var text = Prepare(label);
-        float width = text.BaseWidth * pixelSize / BaseSize;
-        float x = label.Align switch
-        {
-            TextAlign.Left => point.X,
-            TextAlign.Right => point.X - width,
-            _ => point.X - width / 2,
-        };
+        float x = LineLeft(label.Align, point.X, 0, text.BaseWidth * pixelSize / BaseSize);
         Draw(text, new Vector2(x, point.Y - pixelSize / 2), pixelSize, label.Color);
     }
+
+    /// <summary>Where a line of this width starts when aligned within a span (of 0 for a point) that starts at <paramref name="x"/>.</summary>
+    public static float LineLeft(TextAlign align, float x, float span, float width) => align switch
+    {
+        TextAlign.Left => x,
+        TextAlign.Right => x + span - width,
+        _ => x + (span - width) / 2,
+    };
 
     public void Dispose()
     {

@@ -37,12 +37,18 @@ public sealed class Scene
     public UiEvents Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Moves whenever an object or component comes or goes, or an object changes parent; a renderer rebuilds its lists then.</summary>
+    public int StructureVersion { get; private set; }
     internal RoutineRunner Routines { get; }
+
+    internal void StructureChanged() => StructureVersion++;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var created = new GameObject(this, name, parent);
         objects.Add(created);
+        StructureVersion++;
         return created;
     }
 
@@ -112,6 +118,7 @@ public sealed class Scene
 
     internal void Register(Component component, bool wake = true)
     {
+        StructureVersion++;
         if (HookTable.Overrides(component.GetType(), nameof(Component.Update)))
             frameHooks.Add(component);
         if (HookTable.Overrides(component.GetType(), nameof(Component.FixedUpdate)))
@@ -235,5 +242,6 @@ public sealed class Scene
         target.IsDestroyed = true;
         target.Transform.Detach();
         objects.Remove(target);
+        StructureVersion++;
     }
 }

@@ -105,6 +105,7 @@ public sealed class Transform
                 LocalScale = new Vector3(x, scale.Y / parentScale.Y, LocalScale.Z);
             }
         }
+        GameObject.Scene.StructureChanged();
         GameObject.ParentChanged();
     }
 

@@ -63,15 +63,9 @@ public sealed class InitChicken : Component
         uiTop.countChickenText.Text = Text(Math.Min(count, 15)) + "/15";
         uiTop.idText.Text = Text(ID + 1);
         uiTop.incomeText.Text = ToKMB.GetNumber(Text(income)) + "/s";
+        // A pen past its first tier shows one picture per tier reached, and the last one at the top level.
         if (level >= 32)
-        {
-            uiTop.stars.Sprite = uiTop.imageList[0];
-            int[] thresholds = { 63, 94, 125, 156, 187, 218 };
-            for (int i = 0; i < thresholds.Length && level >= thresholds[i]; i++)
-                uiTop.stars.Sprite = uiTop.imageList[i + 1];
-            if (level == 248)
-                uiTop.stars.Sprite = uiTop.imageList[7];
-        }
+            uiTop.stars.Sprite = uiTop.imageList[level == 248 ? 7 : Tier(level) - 1];
         ActivateObjectsWithDelay();
     }
 
@@ -79,10 +73,11 @@ public sealed class InitChicken : Component
     {
         int count = AnimalCount;
         int level = Level;
-        int multiplier = level < 32 ? 1 : level < 63 ? 2 : level < 94 ? 4 : level < 125 ? 8
-            : level < 156 ? 16 : level < 187 ? 32 : level < 218 ? 64 : 128;
-        return 40 * (ID + 1) * Scale * multiplier * count;
+        return 40 * (ID + 1) * Scale * (1 << Tier(level)) * count;
     }
+
+    // Tiers are 31 levels long: 1-31, 32-62, ..., 218-248.
+    private static int Tier(int level) => Math.Min(7, (level - 1) / 31);
 
     /// <summary>The state of the next purchase: "true", "false", "reset" (a free tier-up) or "max"; refills the open panel.</summary>
     public string CheckPay()

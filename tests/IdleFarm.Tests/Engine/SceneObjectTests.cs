@@ -37,6 +37,35 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void TheStructureVersionMovesOnlyWhenObjectsComponentsOrParentsChange()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        var a = scene.CreateObject("a");
+        var b = scene.CreateObject("b");
+        int last = scene.StructureVersion;
+        void Moved(bool expected)
+        {
+            Assert.Equal(expected, scene.StructureVersion != last);
+            last = scene.StructureVersion;
+        }
+
+        game.Host.Frame();
+        a.SetActive(false);
+        a.Transform.Position = new Vector3(1, 2, 0);
+        Moved(false);
+        b.AddComponent(new TextLabel());
+        Moved(true);
+        a.Transform.SetParent(b.Transform);
+        Moved(true);
+        scene.Instantiate(b);
+        Moved(true);
+        scene.Destroy(b);
+        game.Host.Frame();
+        Moved(true);
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPlaceAndLookupsFindActiveObjects()
     {
         using var game = new TestGame();

@@ -75,6 +75,27 @@ public class PenPurchaseTests
         Assert.Single(pen.zagon.animals, a => a.ActiveSelf);
     }
 
+    // Each tier doubles the price; the stars show the tiers reached, the last picture only at the top level.
+    [Theory]
+    [InlineData(31, "40", "stars0")]
+    [InlineData(32, "80", "stars1")]
+    [InlineData(62, "80", "stars1")]
+    [InlineData(63, "160", "stars2")]
+    [InlineData(217, "2.56K", "stars6")]
+    [InlineData(218, "5.12K", "stars7")]
+    [InlineData(247, "5.12K", "stars7")]
+    [InlineData(248, "5.12K", "stars8")]
+    public void PricesDoubleAndStarsGrowTierByTier(int level, string price, string stars)
+    {
+        using var bench = new PenBench();
+        var pen = bench.Pens[0];
+        bench.SetPen(0, level, 1);
+        bench.Game.Host.Frame();
+        pen.Pay();
+        Assert.Equal(price, bench.Panel.price.Text);
+        Assert.Equal(stars, pen.uiTop.stars.Sprite!.Art);
+    }
+
     [Fact]
     public void AtTheMaximumNothingCanBeBought()
     {
