@@ -22,7 +22,7 @@ public sealed class HudLayout
         // A tier-up rewrites the bonus readout through this tag.
         GlobalBonus.GameObject.Tag = "globalBonus";
 
-        var stockBox = Layout.Element(scene, "StockReadout", canvas, new Vector2(1, 1), new Vector2(-22, -94), new Vector2(190, 52));
+        var stockBox = StockReadout = Layout.Element(scene, "StockReadout", canvas, new Vector2(1, 1), new Vector2(-22, -94), new Vector2(190, 52));
         Layout.Image(stockBox, "topbar");
         Layout.Image(Layout.Element(scene, "CrateIcon", stockBox, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(42, 42)), "crate");
         Stock = Layout.Label(Layout.Element(scene, "capacityUI", stockBox, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(122, 48)),
@@ -32,4 +32,7 @@ public sealed class HudLayout
     public TextLabel Money { get; }
     public TextLabel GlobalBonus { get; }
     public TextLabel Stock { get; }
+
+    /// <summary>The stock sign beside the barn; it opens the stock capacity panel.</summary>
+    public GameObject StockReadout { get; }
 }

@@ -59,7 +59,7 @@ public static class PanelLayout
         return stageRecord;
     }
 
-    private static TextLabel Text(Scene scene, GameObject parent, string name, Vector2 offset, Vector2 size, string text, float fontSize,
+    internal static TextLabel Text(Scene scene, GameObject parent, string name, Vector2 offset, Vector2 size, string text, float fontSize,
         Color color, TextAlign align = TextAlign.Center) =>
         Layout.Label(Layout.Element(scene, name, parent, new Vector2(0.5f, 0.5f), offset, size), text, fontSize, color, align);
 

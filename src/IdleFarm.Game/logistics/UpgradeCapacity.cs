@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// The stock capacity upgrade: its panel's readouts, the buy button's look kept in line with the wallet once a
+/// second, and the purchase, priced and sized from three ten-entry tables walked by a position that wraps.
+/// </summary>
+public sealed class UpgradeCapacity : Component
+{
+    public GameObject upgradeCapacity = null!;
+    public UIImage buttonImage = null!;
+    public UIImage buttonImageFactory = null!;
+    public Sprite[] imageList = Array.Empty<Sprite>();
+    public TextLabel levelUI = null!;
+    public TextLabel priceUI = null!;
+    public TextLabel speedUI = null!;
+    public TextLabel profitCurrentValueUI = null!;
+    public TextLabel profitAddValueUI = null!;
+    public TextLabel capacityCurrentValueUI = null!;
+    public TextLabel capacityAddValueUI = null!;
+
+    private readonly List<BigInteger> numbersList = Table(100, 120, 150, 180, 240, 350, 460, 580, 710, 850);
+    private readonly List<BigInteger> numbersListAdd0 = Table(2, 1, 2, 5, 4, 5, 5, 5, 6, 7);
+    private readonly List<BigInteger> numbersListAdd = Table(12, 12, 24, 44, 44, 48, 52, 56, 60, 80);
+    private readonly CheckedReads reads = new();
+
+    protected override void OnEnable()
+    {
+        Init();
+        StartRoutine(CheckPay());
+    }
+
+    public void Open()
+    {
+        upgradeCapacity.SetActive(true);
+        Init();
+    }
+
+    public void Close()
+    {
+        upgradeCapacity.SetActive(false);
+        Init();
+    }
+
+    /// <summary>Buys one upgrade when the wallet holds its price: the capacity grows by the stored increment.</summary>
+    public void Pay()
+    {
+        int level = Store.GetInt(SaveKeys.UpgradeCapacityLevel, 0);
+        int position = Position();
+        string scale = Scale();
+        var price = GetPrice();
+        var wallet = Store.GetAmount(SaveKeys.Money, "10");
+        if (wallet >= price)
+        {
+            var capacity = Store.GetAmount(SaveKeys.Capacity, "4") + Store.GetAmount(SaveKeys.CapacityNextValue, "2");
+            Store.SetAmount(SaveKeys.Capacity, capacity);
+            var next = scale == "1"
+                ? numbersListAdd0[position]
+                : numbersListAdd[position] * StoreAmounts.ParseAmount(scale[..^1]);
+            Store.SetAmount(SaveKeys.CapacityNextValue, next);
+            Store.SetAmount(SaveKeys.Money, wallet - price);
+            position++;
+            if (position == 10)
+            {
+                Store.SetString(SaveKeys.UpgradeCapacityX10, scale + "0");
+                position = 0;
+            }
+            Store.SetInt(SaveKeys.UpgradeCapacityID, position);
+            Store.SetInt(SaveKeys.UpgradeCapacityLevel, level + 1);
+            FirebaseEventManager.SendEvent("UpgradeCapacity", new Dictionary<string, object> { { "lvl_" + Text(level + 1), "N" } });
+        }
+        Init();
+    }
+
+    /// <summary>Both buttons show the affordable look when the wallet holds the price, the other look when not.</summary>
+    public void Check()
+    {
+        var look = Store.GetAmount(SaveKeys.Money, "10") >= GetPrice() ? imageList[0] : imageList[1];
+        buttonImage.Sprite = look;
+        buttonImageFactory.Sprite = look;
+    }
+
+    private void Init()
+    {
+        int level = Store.GetInt(SaveKeys.UpgradeCapacityLevel, 0);
+        speedUI.Text = Text(level + 100) + "%";
+        priceUI.Text = ToKMB.GetNumber(GetPrice().ToString(CultureInfo.InvariantCulture));
+        levelUI.Text = "Level " + Text(level + 1);
+        string capacity = Store.GetString(SaveKeys.Capacity, "4");
+        string next = Store.GetString(SaveKeys.CapacityNextValue, "2");
+        profitCurrentValueUI.Text = ToKMB.GetNumber(capacity);
+        capacityCurrentValueUI.Text = ToKMB.GetNumber(capacity);
+        profitAddValueUI.Text = "+" + ToKMB.GetNumber(next);
+        capacityAddValueUI.Text = "+" + ToKMB.GetNumber(next);
+        Check();
+    }
+
+    private BigInteger GetPrice() => numbersList[Position()] * StoreAmounts.ParseAmount(Scale());
+
+    private IEnumerator<Wait> CheckPay()
+    {
+        while (true)
+        {
+            Check();
+            yield return Wait.For(1);
+        }
+    }
+
+    // Only a purchase writes these, always in range; anything else found there reads as a new game's value.
+    private int Position() => reads.InRange(Store, Log, SaveKeys.UpgradeCapacityID, 1, 0, 9);
+
+    private string Scale() => reads.Scale(Store, Log, SaveKeys.UpgradeCapacityX10);
+
+    private static List<BigInteger> Table(params int[] values) => values.Select(v => new BigInteger(v)).ToList();
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

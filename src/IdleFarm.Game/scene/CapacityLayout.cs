@@ -1,0 +1,75 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// The stock capacity upgrade: its badge on the barn and the panel that the badge and the stock readout open,
+/// a card over a dimmed farm with the level, speed, capacity and price, the buy control and a close control.
+/// </summary>
+public static class CapacityLayout
+{
+    private static readonly Color Ink = Color.Hex(0x4E342E);
+    private static readonly Color Green = Color.Hex(0x2E7D32);
+
+    /// <summary>The badge on the barn, which shows the buy control's look; made before any panel so panels cover it.</summary>
+    public static (GameObject Badge, UIImage Look) Badge(Scene scene, GameObject canvas, Vector2 at)
+    {
+        var anchor = Layout.Marker(scene, "BarnBadgeAnchor", null, at);
+        var badge = scene.CreateObject("BarnUpgrade", canvas);
+        badge.AddComponent(new UIRect { WorldTarget = anchor.Transform, SizeDelta = new Vector2(128, 44) });
+        var look = Layout.Image(badge, "buy-off");
+        Layout.Label(badge, "Upgrade", 24, Color.White);
+        return (badge, look);
+    }
+
+    public static UpgradeCapacity Build(Scene scene, GameObject canvas, UIImage badgeLook, params GameObject[] openers)
+    {
+        var root = Layout.Stretch(scene, "CapacityPanel", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Layout.Image(root, "dim", blocksPointer: true);
+        var card = Layout.Element(scene, "Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 560));
+        Layout.Image(card, "panel", blocksPointer: true);
+        PanelLayout.Text(scene, card, "title", new Vector2(0, 230), new Vector2(300, 60), "Barn", 44, Ink);
+        var level = PanelLayout.Text(scene, card, "level", new Vector2(0, 170), new Vector2(300, 50), "", 32, Green);
+
+        var rows = new (string Caption, float Y)[] { ("Speed", 95), ("Capacity", 25), ("Per trip", -45) };
+        var values = new TextLabel[rows.Length];
+        var adds = new TextLabel[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (caption, y) = rows[i];
+            PanelLayout.Text(scene, card, caption + "Caption", new Vector2(-110, y), new Vector2(190, 50), caption, 28, Ink, TextAlign.Left);
+            values[i] = PanelLayout.Text(scene, card, caption + "Value", new Vector2(70, y), new Vector2(140, 50), "", 30, Ink, TextAlign.Right);
+            adds[i] = PanelLayout.Text(scene, card, caption + "Add", new Vector2(175, y), new Vector2(90, 50), "", 26, Green, TextAlign.Right);
+        }
+        Layout.Image(Layout.Element(scene, "PriceIcon", card, new Vector2(0.5f, 0.5f), new Vector2(-70, -125), new Vector2(44, 44)), "coin");
+        var price = PanelLayout.Text(scene, card, "price", new Vector2(40, -125), new Vector2(180, 56), "", 38, Ink, TextAlign.Left);
+
+        var buy = Layout.Element(scene, "button", card, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(240, 76));
+        var buyLook = Layout.Image(buy, "buy-off");
+        Layout.Label(buy, "Upgrade", 36, Color.White);
+        var close = Layout.Element(scene, "close", card, new Vector2(0.5f, 0.5f), new Vector2(196, 246), new Vector2(60, 60));
+        Layout.Image(close, "close");
+
+        var upgrade = scene.CreateObject("UpgradeCapacity").AddComponent(new UpgradeCapacity
+        {
+            upgradeCapacity = root,
+            buttonImage = buyLook,
+            buttonImageFactory = badgeLook,
+            imageList = PanelLayout.BuyLooks,
+            levelUI = level,
+            speedUI = values[0],
+            capacityCurrentValueUI = values[1],
+            capacityAddValueUI = adds[1],
+            profitCurrentValueUI = values[2],
+            profitAddValueUI = adds[2],
+            priceUI = price,
+        });
+        buy.AddComponent(new Button()).Bind(upgrade.Pay);
+        close.AddComponent(new Button()).Bind(upgrade.Close);
+        foreach (var opener in openers)
+            opener.AddComponent(new Button()).Bind(upgrade.Open);
+        root.SetActive(false);
+        return upgrade;
+    }
+}
