@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>Hands the window's size and the primary pointer (left button or first touch) to the scene before each frame.</summary>
+/// <summary>Hands the window's size, the primary pointer (left button or first touch) and the back key to the scene before each frame.</summary>
 public static class WindowInput
 {
     public static void Feed(Scene scene)
@@ -26,5 +26,6 @@ public static class WindowInput
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             position,
             Raylib.GetMouseWheelMove());
+        scene.Keyboard.Feed(Raylib.IsKeyPressed(KeyboardKey.Escape));
     }
 }

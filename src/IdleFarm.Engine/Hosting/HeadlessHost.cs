@@ -20,7 +20,17 @@ public sealed class HeadlessHost
     public void Frame()
     {
         Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
+        Scene.Keyboard.Feed(false);
         Scene.Step(FrameSeconds);
+    }
+
+    /// <summary>Presses the back key (Escape) for one frame.</summary>
+    public void PressBack()
+    {
+        Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
+        Scene.Keyboard.Feed(true);
+        Scene.Step(FrameSeconds);
+        Scene.Keyboard.Feed(false);
     }
 
     /// <summary>Plays frames of 1/60 s, with their fixed steps, for this much game time.</summary>

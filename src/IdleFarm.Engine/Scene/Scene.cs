@@ -28,6 +28,7 @@ public sealed class Scene
 
     public Time Time { get; } = new();
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public Screen Screen { get; } = new();
     public Physics2D Physics { get; } = new();
     public IStore Store { get; }

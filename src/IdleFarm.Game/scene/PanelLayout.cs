@@ -51,7 +51,8 @@ public static class PanelLayout
         stageRecord.button = buy;
         stageRecord.buttonImage = buy.GetComponent<UIImage>()!;
         stageRecord.reset = Control(scene, card, "reset", "Tier up!", "tierup", new Vector2(0, -200), new Vector2(240, 76), stageRecord, "reset");
-        Control(scene, card, "close", "", "close", new Vector2(196, 246), new Vector2(60, 60), stageRecord, "close");
+        var close = Control(scene, card, "close", "", "close", new Vector2(196, 246), new Vector2(60, 60), stageRecord, "close");
+        card.AddComponent(new Panel { CloseControl = close.GetComponent<Button>() });
 
         stageRecord.reset.SetActive(false);
         stageRecord.max.SetActive(false);

@@ -64,4 +64,46 @@ public class InterfaceTests
         game.Scene.Screen.Height = 1920;
         Assert.Equal(new Rect(0, 0, 1080, 160), rect.ScreenRect);
     }
+
+    [Fact]
+    public void EscapeOrAClickOutsideWorksTheCloseControlOfTheTopmostOpenPanelOnly()
+    {
+        var (game, canvas) = WithCanvas();
+        using var _ = game;
+        var clicks = new List<string>();
+        var beneath = AddButton(game, canvas, "beneath", new Vector2(0, -400), clicks);
+        Panel AddPanel(string name, Vector2 size)
+        {
+            var card = game.Scene.CreateObject(name, canvas);
+            card.AddComponent(new UIRect { SizeDelta = size, BlocksPointer = true });
+            var close = AddButton(game, card, name + " close", Vector2.Zero, clicks);
+            return card.AddComponent(new Panel { CloseControl = close });
+        }
+        var lower = AddPanel("lower", new Vector2(400, 400));
+        var upper = AddPanel("upper", new Vector2(200, 200));
+        game.Host.Frame();
+
+        game.Host.PressBack();
+        Assert.Equal(new[] { "upper close" }, clicks);
+        Assert.Same(upper, game.Scene.Ui.TopmostPanel());
+
+        // Inside the upper panel but off its control: nothing; outside it, even on a button: the upper panel's close control only.
+        game.Host.PressScreen(new Vector2(270 + 80, 480));
+        game.Host.PressScreen(beneath.GetComponent<UIRect>()!.ScreenRect.Centre);
+        Assert.Equal(new[] { "upper close", "upper close" }, clicks);
+
+        upper.GameObject.SetActive(false);
+        game.Host.PressScreen(new Vector2(270, 480 - 250));
+        Assert.Equal("lower close", clicks[^1]);
+
+        // A panel whose close control is hidden stays open; with no panel open, Escape does nothing.
+        lower.CloseControl!.GameObject.SetActive(false);
+        game.Host.PressBack();
+        lower.GameObject.SetActive(false);
+        game.Host.PressBack();
+        Assert.Equal(3, clicks.Count);
+        Assert.Null(game.Scene.Ui.TopmostPanel());
+        game.Host.Click(beneath);
+        Assert.Equal("beneath", clicks[^1]);
+    }
 }
