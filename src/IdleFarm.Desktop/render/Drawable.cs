@@ -52,7 +52,11 @@ public sealed class Drawable
     /// <summary>The screen pixels the drawable may cover; meaningful while visible.</summary>
     public Rect Bounds { get; private set; }
 
-    public static Drawable ForSprite(SpriteRenderer sprite) => new(DrawableKind.Sprite, sprite.GameObject) { Sprite = sprite };
+    public static Drawable ForSprite(SpriteRenderer sprite) =>
+        new(DrawableKind.Sprite, sprite.GameObject) { Sprite = sprite, Animation = sprite.GetComponent<CharacterAnimation>() };
+
+    /// <summary>The character animation that picks this sprite's picture, if it has one.</summary>
+    public CharacterAnimation? Animation { get; private init; }
 
     public static Drawable ForWorldText(TextLabel label) => new(DrawableKind.WorldText, label.GameObject) { Label = label };
 
@@ -87,9 +91,9 @@ public sealed class Drawable
     {
         look = default;
         bounds = default;
-        if (camera == null || Sprite!.Sprite is not { } sprite)
+        if (camera == null || (Animation?.CurrentFrame ?? Sprite!.Sprite) is not { } sprite)
             return false;
-        var transform = Sprite.Transform;
+        var transform = Sprite!.Transform;
         var centre = camera.WorldToScreen(transform.Position);
         var scale = transform.LossyScale;
         float ppu = camera.PixelsPerUnit;
@@ -97,7 +101,15 @@ public sealed class Drawable
         float degrees = transform.RotationZ;
         var half = degrees == 0 ? size / 2 : new Vector2(size.Length() / 2);
         bounds = Around(centre, half * (1 + Margin));
-        look = new Look(sprite.Art, centre, size, degrees, scale.X < 0, scale.Y < 0, Sprite.Tint, null, 0, default, default, default);
+        Rect? clip = null;
+        if (Sprite!.WorldClip is { } world)
+        {
+            var topLeft = camera.WorldToScreen(new Vector3(world.X, world.Y + world.Height, 0));
+            var bottomRight = camera.WorldToScreen(new Vector3(world.X + world.Width, world.Y, 0));
+            clip = new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+            bounds = RectMath.Intersect(bounds, clip.Value);
+        }
+        look = new Look(sprite.Art, centre, size, degrees, scale.X < 0, scale.Y < 0, Sprite.Tint, null, 0, default, default, clip);
         return true;
     }
 

@@ -7,9 +7,11 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
+    internal Vector2 WorldHalfSize => Size * Vector2.Abs(Transform.LossyScale) / 2;
+
     public override bool Contains(Vector2 worldPoint)
     {
-        var half = Size * Vector2.Abs(Transform.LossyScale) / 2;
+        var half = WorldHalfSize;
         var d = Vector2.Abs(worldPoint - WorldCentre);
         return d.X <= half.X && d.Y <= half.Y;
     }

@@ -6,10 +6,18 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
+    internal float WorldRadius
+    {
+        get
+        {
+            var scale = Vector2.Abs(Transform.LossyScale);
+            return Radius * MathF.Max(scale.X, scale.Y);
+        }
+    }
+
     public override bool Contains(Vector2 worldPoint)
     {
-        var scale = Vector2.Abs(Transform.LossyScale);
-        float r = Radius * MathF.Max(scale.X, scale.Y);
+        float r = WorldRadius;
         return Vector2.DistanceSquared(worldPoint, WorldCentre) <= r * r;
     }
 }

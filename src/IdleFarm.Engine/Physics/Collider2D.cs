@@ -9,7 +9,9 @@ public abstract class Collider2D : Component
 
     public abstract bool Contains(Vector2 worldPoint);
 
-    protected Vector2 WorldCentre
+    internal int Id { get; set; }
+
+    internal Vector2 WorldCentre
     {
         get
         {

@@ -2,10 +2,18 @@ using System.Numerics;
 
 namespace IdleFarm.Engine;
 
-/// <summary>Point queries over the colliders of the scene's active objects.</summary>
+/// <summary>
+/// Point queries over the colliders of the scene's active objects, and contact-begin notifications. Contacts are
+/// looked for only around objects that listen for them, so a scene without listeners pays nothing for them.
+/// </summary>
 public sealed class Physics2D
 {
     private readonly List<Collider2D> colliders = new();
+    private readonly List<Component> listeners = new();
+    private HashSet<(Collider2D, Collider2D)> touching = new();
+    private HashSet<(Collider2D, Collider2D)> touchingNow = new();
+    private readonly List<(Collider2D, Collider2D)> began = new();
+    private int nextId;
 
     /// <summary>Fills <paramref name="results"/> with every active collider that contains the point, in creation order.</summary>
     public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results)
@@ -16,7 +24,85 @@ public sealed class Physics2D
                 results.Add(collider);
     }
 
-    internal void Add(Collider2D collider) => colliders.Add(collider);
+    internal void Add(Collider2D collider)
+    {
+        collider.Id = nextId++;
+        colliders.Add(collider);
+    }
 
     internal void Remove(Collider2D collider) => colliders.Remove(collider);
+
+    internal void AddListener(Component component) => listeners.Add(component);
+
+    internal void RemoveListener(Component component) => listeners.Remove(component);
+
+    /// <summary>After each fixed step: tells both sides of every pair of colliders that began to touch since the last one.</summary>
+    internal void ReportContacts()
+    {
+        if (listeners.Count == 0)
+            return;
+        touchingNow.Clear();
+        began.Clear();
+        for (int l = 0; l < listeners.Count; l++)
+        {
+            var owner = listeners[l].GameObject;
+            if (!owner.ActiveInHierarchy)
+                continue;
+            foreach (var own in owner.Components)
+            {
+                if (own is not Collider2D mine)
+                    continue;
+                foreach (var other in colliders)
+                {
+                    if (other.GameObject == owner || !other.GameObject.ActiveInHierarchy || !Touch(mine, other))
+                        continue;
+                    var pair = mine.Id < other.Id ? (mine, other) : (other, mine);
+                    if (touchingNow.Add(pair) && !touching.Contains(pair))
+                        began.Add(pair);
+                }
+            }
+        }
+        (touching, touchingNow) = (touchingNow, touching);
+        foreach (var (a, b) in began)
+        {
+            Notify(a.GameObject, b);
+            Notify(b.GameObject, a);
+        }
+    }
+
+    private void Notify(GameObject side, Collider2D other)
+    {
+        Collision2D? contact = null;
+        for (int i = 0; i < listeners.Count; i++)
+            if (listeners[i].GameObject == side && side.ActiveInHierarchy)
+                listeners[i].OnCollisionEnter2D(contact ??= new Collision2D(other));
+    }
+
+    private static bool Touch(Collider2D a, Collider2D b)
+    {
+        return (a, b) switch
+        {
+            (BoxCollider2D p, BoxCollider2D q) => BoxBox(p.WorldCentre, p.WorldHalfSize, q.WorldCentre, q.WorldHalfSize),
+            (CircleCollider2D p, CircleCollider2D q) =>
+                Vector2.DistanceSquared(p.WorldCentre, q.WorldCentre) <= (p.WorldRadius + q.WorldRadius) * (p.WorldRadius + q.WorldRadius),
+            (BoxCollider2D p, CircleCollider2D q) => BoxCircle(p, q),
+            (CircleCollider2D p, BoxCollider2D q) => BoxCircle(q, p),
+            _ => false,
+        };
+    }
+
+    private static bool BoxBox(Vector2 a, Vector2 halfA, Vector2 b, Vector2 halfB)
+    {
+        var d = Vector2.Abs(a - b);
+        return d.X <= halfA.X + halfB.X && d.Y <= halfA.Y + halfB.Y;
+    }
+
+    private static bool BoxCircle(BoxCollider2D box, CircleCollider2D circle)
+    {
+        var centre = box.WorldCentre;
+        var half = box.WorldHalfSize;
+        var nearest = Vector2.Clamp(circle.WorldCentre, centre - half, centre + half);
+        float r = circle.WorldRadius;
+        return Vector2.DistanceSquared(nearest, circle.WorldCentre) <= r * r;
+    }
 }

@@ -11,4 +11,7 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>The scene promises this renderer never moves or changes, so the window may draw it once and reuse the picture.</summary>
     public bool Static { get; set; }
+
+    /// <summary>When set, the sprite shows only inside this part of the world (corner with the smaller x and y, world units).</summary>
+    public Rect? WorldClip { get; set; }
 }

@@ -25,6 +25,7 @@ public abstract class Component
     protected ILog Log => Scene.Log;
     protected IClock Clock => Scene.Clock;
     protected Pointer Pointer => Scene.Pointer;
+    protected RandomSource Random => Scene.Random;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
@@ -36,6 +37,9 @@ public abstract class Component
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>After a fixed step, when one of this object's colliders began to touch a collider of another object.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

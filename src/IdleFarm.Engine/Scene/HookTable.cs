@@ -10,6 +10,9 @@ internal static class HookTable
 
     public static bool Overrides(Type type, string hook) =>
         Known.GetOrAdd((type, hook), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, ParametersOf(key.Item2))
                 ?.DeclaringType != typeof(Component));
+
+    private static Type[] ParametersOf(string hook) =>
+        typeof(Component).GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic)!.GetParameters().Select(p => p.ParameterType).ToArray();
 }

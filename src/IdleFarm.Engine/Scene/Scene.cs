@@ -16,12 +16,13 @@ public sealed class Scene
     private double fixedAccumulator;
     private bool begun;
 
-    public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null)
+    public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null)
     {
         Store = store;
         Clock = clock;
         Log = log;
         Analytics = analytics;
+        Random = random ?? new RandomSource();
         Routines = new RoutineRunner(Time);
         Ui = new UiEvents(this);
     }
@@ -35,6 +36,7 @@ public sealed class Scene
     public IClock Clock { get; }
     public ILog Log { get; }
     public IAnalytics? Analytics { get; }
+    public RandomSource Random { get; }
     public UiEvents Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Objects => objects;
@@ -107,6 +109,7 @@ public sealed class Scene
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             RunHooks(fixedHooks, fixedStep: true);
+            Physics.ReportContacts();
         }
         Time.InFixedStep = false;
         Time.DeltaTime = frame;
@@ -126,6 +129,8 @@ public sealed class Scene
             fixedHooks.Add(component);
         if (component is Collider2D collider)
             Physics.Add(collider);
+        if (HookTable.Overrides(component.GetType(), nameof(Component.OnCollisionEnter2D)))
+            Physics.AddListener(component);
         if (component is Canvas canvas)
             Ui.Add(canvas);
         if (wake && begun && component.GameObject.ActiveInHierarchy)
@@ -239,6 +244,7 @@ public sealed class Scene
             fixedHooks.Remove(component);
             if (component is Collider2D collider)
                 Physics.Remove(collider);
+            Physics.RemoveListener(component);
         }
         target.IsDestroyed = true;
         target.Transform.Detach();

@@ -3,7 +3,7 @@ using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
 
-/// <summary>One pen: floor, fences, fifteen chickens, its labels and tier stars, and its buy button that opens the panel.</summary>
+/// <summary>One pen: floor, fences, fifteen walking chickens, its labels and tier stars, and its buy button that opens the panel.</summary>
 public static class PenLayout
 {
     public const float Height = 3.5f;
@@ -17,14 +17,7 @@ public static class PenLayout
         Layout.Sprite(scene, "Floor", pen, "pen", Vector2.Zero, new Vector2(8.9f, 3.1f), -40);
         Layout.Sprite(scene, "FenceBack", pen, "fence", new Vector2(0, 1.4f), new Vector2(9.2f, 0.6f), -35);
 
-        var animals = new GameObject[Animals];
-        for (int i = 0; i < Animals; i++)
-        {
-            int row = i / 5, column = i % 5;
-            var spot = new Vector2(-3.3f + column * 1.1f + (row % 2) * 0.45f, 0.75f - row * 0.72f);
-            animals[i] = Layout.Sprite(scene, "Chicken" + (i + 1), pen, "chicken", spot, new Vector2(0.8f, 0.8f), -30 + row);
-            animals[i].SetActive(false);
-        }
+        var animals = ChickenFlock.Build(scene, id, pen);
         Layout.Sprite(scene, "FenceFront", pen, "fence", new Vector2(0, -1.45f), new Vector2(9.2f, 0.6f), -10);
 
         var top = new UITop

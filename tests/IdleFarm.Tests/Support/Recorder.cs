@@ -9,6 +9,7 @@ public sealed class Recorder : Component
     public string Name { get; init; } = "r";
     public int FixedSteps { get; private set; }
     public bool SawPointerInFixedStep { get; private set; }
+    public int FixedStepsSeeingPress { get; private set; }
     public bool SawPointerInUpdate { get; private set; }
 
     protected override void Awake() => Calls.Add(Name + ".Awake");
@@ -22,6 +23,8 @@ public sealed class Recorder : Component
         FixedSteps++;
         Calls.Add(Name + ".Fixed");
         SawPointerInFixedStep |= Pointer.WentDown;
+        if (Pointer.WentDown)
+            FixedStepsSeeingPress++;
     }
 
     protected override void Update()

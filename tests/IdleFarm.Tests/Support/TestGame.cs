@@ -20,9 +20,12 @@ public sealed class TestGame : IDisposable
         FirebaseEventManager.instance = null;
         BuyButton.ClearSubscribers();
         Store = SqliteStore.Open(saveFolder);
-        Scene = new Scene(Store, Clock, Log, Analytics);
+        Scene = new Scene(Store, Clock, Log, Analytics, new RandomSource(Seed));
         Host = new HeadlessHost(Scene);
     }
+
+    /// <summary>The random source's seed, fixed so that every run draws the same numbers.</summary>
+    public const int Seed = 7;
 
     public string SaveFolder { get; }
     public SqliteStore Store { get; }

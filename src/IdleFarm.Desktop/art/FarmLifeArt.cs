@@ -1,0 +1,51 @@
+using static IdleFarm.Desktop.ArtBox;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>The small things that move about the farm: eggs, the bee, the sparkle of a tap and the finger's trail.</summary>
+public static class FarmLifeArt
+{
+    public static void Egg(in ArtBox b)
+    {
+        b.Ellipse(0.5f, 0.55f, 0.42f, 0.42f, Hex(0xE8D3B0));
+        b.Ellipse(0.5f, 0.53f, 0.38f, 0.4f, Hex(0xFFF3DC));
+        b.Ellipse(0.38f, 0.36f, 0.09f, 0.12f, Hex(0xFFFFFF, 200));
+    }
+
+    public static void Bee(in ArtBox b)
+    {
+        var wing = Hex(0xE3F2FD, 210);
+        b.Ellipse(0.42f, 0.25f, 0.16f, 0.2f, wing);
+        b.Ellipse(0.6f, 0.22f, 0.14f, 0.18f, wing);
+        b.Ellipse(0.5f, 0.6f, 0.38f, 0.28f, Hex(0xFFC107));
+        b.Rect(0.38f, 0.34f, 0.08f, 0.52f, Hex(0x3E2723));
+        b.Rect(0.56f, 0.34f, 0.08f, 0.52f, Hex(0x3E2723));
+        b.Circle(0.84f, 0.56f, 0.16f, Hex(0x3E2723));
+        b.Circle(0.88f, 0.52f, 0.05f, Hex(0xFFFFFF));
+        b.Triangle(0.1f, 0.56f, 0.02f, 0.62f, 0.12f, 0.66f, Hex(0x3E2723));
+    }
+
+    public static void Sparkle(in ArtBox b)
+    {
+        var gold = Hex(0xFFE082);
+        for (int i = 0; i < 8; i++)
+            b.Spoke(i * 45, 0.12f, i % 2 == 0 ? 0.5f : 0.34f, 0.06f, gold);
+        b.Star(0.5f, 0.5f, 0.22f, Hex(0xFFFFFF));
+    }
+
+    public static void Trail(in ArtBox b)
+    {
+        b.Circle(0.5f, 0.5f, 0.5f, Hex(0xFFFFFF, 70));
+        b.Circle(0.5f, 0.5f, 0.3f, Hex(0xFFF59D, 150));
+        b.Circle(0.5f, 0.5f, 0.14f, Hex(0xFFFFFF, 230));
+    }
+
+    public static void Mole(in ArtBox b)
+    {
+        b.Dome(0.5f, 0.95f, 0.48f, 0.5f, Hex(0x8D6E63));
+        b.Ellipse(0.5f, 0.62f, 0.22f, 0.25f, Hex(0x5D4037));
+        b.Circle(0.5f, 0.56f, 0.08f, Hex(0xF48FB1));
+        b.Circle(0.38f, 0.45f, 0.035f, Hex(0x111111));
+        b.Circle(0.62f, 0.45f, 0.035f, Hex(0x111111));
+    }
+}
