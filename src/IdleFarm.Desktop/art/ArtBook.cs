@@ -43,6 +43,10 @@ public sealed class ArtBook
         ["close"] = ButtonArt.Close,
         ["dim"] = OverlayArt.Dim,
         ["lock"] = OverlayArt.Lock,
+        ["bar-back"] = ProgressArt.BarBack,
+        ["bar-fill"] = ProgressArt.BarFill,
+        ["levelup"] = ProgressArt.LevelUp,
+        ["chest"] = ProgressArt.Chest,
     };
 
     // A pen climbs eight tiers; "starsN" shows N of them.

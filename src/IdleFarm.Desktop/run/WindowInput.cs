@@ -7,6 +7,9 @@ namespace IdleFarm.Desktop;
 /// <summary>Hands the window's size, the primary pointer (left button or first touch) and the back key to the scene before each frame.</summary>
 public static class WindowInput
 {
+    // The window's key for each of the engine's keys, which bear the same names.
+    private static readonly KeyboardKey[] Keys = Enum.GetValues<Key>().Select(k => Enum.Parse<KeyboardKey>(k.ToString())).ToArray();
+
     public static void Feed(Scene scene)
     {
         int width = Raylib.GetRenderWidth();
@@ -27,5 +30,7 @@ public static class WindowInput
             position,
             Raylib.GetMouseWheelMove());
         scene.Keyboard.Feed(Raylib.IsKeyPressed(KeyboardKey.Escape));
+        for (int i = 0; i < Keys.Length; i++)
+            scene.Keyboard.Feed((Key)i, Raylib.IsKeyPressed(Keys[i]));
     }
 }

@@ -16,11 +16,11 @@ public sealed class HeadlessHost
 
     public Scene Scene { get; }
 
-    /// <summary>One frame of 1/60 s with the pointer idle.</summary>
+    /// <summary>One frame of 1/60 s with the pointer idle and no key pressed.</summary>
     public void Frame()
     {
         Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
-        Scene.Keyboard.Feed(false);
+        Scene.Keyboard.Clear();
         Scene.Step(FrameSeconds);
     }
 
@@ -28,9 +28,20 @@ public sealed class HeadlessHost
     public void PressBack()
     {
         Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
+        Scene.Keyboard.Clear();
         Scene.Keyboard.Feed(true);
         Scene.Step(FrameSeconds);
-        Scene.Keyboard.Feed(false);
+        Scene.Keyboard.Clear();
+    }
+
+    /// <summary>One frame in which the key went down.</summary>
+    public void PressKey(Key key)
+    {
+        Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
+        Scene.Keyboard.Clear();
+        Scene.Keyboard.Feed(key, true);
+        Scene.Step(FrameSeconds);
+        Scene.Keyboard.Clear();
     }
 
     /// <summary>Plays frames of 1/60 s, with their fixed steps, for this much game time.</summary>

@@ -3,9 +3,23 @@ namespace IdleFarm.Engine;
 /// <summary>The keys the game answers, as they stand in the current frame.</summary>
 public sealed class Keyboard
 {
+    private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
+
     /// <summary>The player asked to go back this frame (Escape, or a phone's back button).</summary>
     public bool BackPressed { get; private set; }
 
     /// <summary>The host calls this once before each frame.</summary>
     public void Feed(bool backPressed) => BackPressed = backPressed;
+
+    public bool WentDown(Key key) => wentDown[(int)key];
+
+    /// <summary>The host calls this for each key before each frame.</summary>
+    public void Feed(Key key, bool down) => wentDown[(int)key] = down;
+
+    /// <summary>No key went down this frame.</summary>
+    public void Clear()
+    {
+        Array.Clear(wentDown);
+        BackPressed = false;
+    }
 }

@@ -26,6 +26,7 @@ public abstract class Component
     protected IClock Clock => Scene.Clock;
     protected Pointer Pointer => Scene.Pointer;
     protected RandomSource Random => Scene.Random;
+    protected Keyboard Keyboard => Scene.Keyboard;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

@@ -66,7 +66,9 @@ public static class CapacityLayout
             priceUI = price,
         });
         buy.AddComponent(new Button()).Bind(upgrade.Pay);
-        close.AddComponent(new Button()).Bind(upgrade.Close);
+        var closeButton = close.AddComponent(new Button());
+        closeButton.Bind(upgrade.Close);
+        card.AddComponent(new Panel { CloseControl = closeButton });
         foreach (var opener in openers)
             opener.AddComponent(new Button()).Bind(upgrade.Open);
         root.SetActive(false);

@@ -31,6 +31,8 @@ public static class FarmScene
         var farm = BuildPens(scene, canvas);
         var hud = new HudLayout(scene, canvas);
         var barnBadge = CapacityLayout.Badge(scene, canvas, new Vector2(2.5f, 3.7f));
+        FactoryLayout.Build(scene, canvas);
+        var levels = LevelLayout.Build(scene, hud.TopBar, canvas);
         var panel = PanelLayout.Build(scene, canvas);
         for (int id = 0; id < Pens; id++)
             PenLayout.Build(scene, id, farm.Content, farm.Viewport, panel);
@@ -42,6 +44,7 @@ public static class FarmScene
         BuildRoad(scene, shipment);
         scene.CreateObject("Save").AddComponent(new Clean());
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
+        LevelLayout.Modals(scene, canvas, levels);
     }
 
     private static (GameObject Content, GameObject Viewport) BuildPens(Scene scene, GameObject canvas)

@@ -11,13 +11,13 @@ public sealed class HudLayout
 
     public HudLayout(Scene scene, GameObject canvas)
     {
-        var bar = Layout.Stretch(scene, "TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 84));
+        var bar = TopBar = Layout.Stretch(scene, "TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 84));
         Layout.Image(bar, "topbar", blocksPointer: true);
         Layout.Image(Layout.Element(scene, "CoinIcon", bar, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52)), "coin");
-        Money = Layout.Label(Layout.Element(scene, "moneyUI", bar, new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(250, 60)),
-            "10", 42, Cream, TextAlign.Left);
-        Layout.Image(Layout.Element(scene, "BonusIcon", bar, new Vector2(1, 0.5f), new Vector2(-132, 0), new Vector2(44, 44)), "star");
-        GlobalBonus = Layout.Label(Layout.Element(scene, "globalBonusUI", bar, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(110, 60)),
+        Money = Layout.Label(Layout.Element(scene, "moneyUI", bar, new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(140, 60)),
+            "10", 38, Cream, TextAlign.Left);
+        Layout.Image(Layout.Element(scene, "BonusIcon", bar, new Vector2(1, 0.5f), new Vector2(-116, 0), new Vector2(44, 44)), "star");
+        GlobalBonus = Layout.Label(Layout.Element(scene, "globalBonusUI", bar, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(94, 60)),
             "+0%", 34, Gold, TextAlign.Right);
         // A tier-up rewrites the bonus readout through this tag.
         GlobalBonus.GameObject.Tag = "globalBonus";
@@ -28,6 +28,9 @@ public sealed class HudLayout
         Stock = Layout.Label(Layout.Element(scene, "capacityUI", stockBox, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(122, 48)),
             "0", 34, Cream, TextAlign.Left);
     }
+
+    /// <summary>The wooden bar across the top: the wallet at its left, the level in its middle, the bonus at its right.</summary>
+    public GameObject TopBar { get; }
 
     public TextLabel Money { get; }
     public TextLabel GlobalBonus { get; }

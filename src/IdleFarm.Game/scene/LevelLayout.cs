@@ -1,0 +1,113 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// The level in the top bar (its number over a bar that fills in 150 seconds, or the level-up indicator in its
+/// place), the chest over the farm with its reward rising from it, and the developer key that boosts the level.
+/// </summary>
+public static class LevelLayout
+{
+    private static readonly Color Cream = Color.Hex(0xFFF6E0);
+
+    public static LevelManager Build(Scene scene, GameObject topBar, GameObject canvas)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var level = Layout.Element(scene, "LevelUI", topBar, centre, new Vector2(29, 0), new Vector2(146, 70));
+        var text = Layout.Label(Layout.Element(scene, "levelText", level, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(146, 34)),
+            "Level 1", 26, Cream);
+        var bar = Layout.Element(scene, "progressSlider", level, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(136, 20));
+        Layout.Image(bar, "bar-back");
+        var fill = Layout.Stretch(scene, "Fill", bar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Layout.Image(fill, "bar-fill");
+        var slider = bar.AddComponent(new Slider { FillRect = fill.GetComponent<UIRect>() });
+
+        var levelUp = Layout.Element(scene, "LevelUpUI", topBar, centre, new Vector2(29, 0), new Vector2(146, 62));
+        Layout.Image(levelUp, "levelup");
+        Layout.Label(levelUp, "Level up!", 28, Color.White);
+        levelUp.SetActive(false);
+
+        var chest = Layout.Element(scene, "chest", canvas, new Vector2(0, 1), new Vector2(186, -94), new Vector2(96, 84));
+        Layout.Image(chest, "chest");
+        chest.SetActive(false);
+        var popup = Layout.Element(scene, "ChestRewardPopup", canvas, new Vector2(0, 1), new Vector2(160, -190), new Vector2(150, 56));
+        Layout.Image(popup, "popup");
+        var amount = Layout.Label(Layout.Stretch(scene, "amount", popup, Vector2.Zero, Vector2.One, centre, new Vector2(0, 4), Vector2.Zero),
+            "+0", 30, Color.Hex(0x2E7D32));
+        popup.SetActive(false);
+
+        var manager = scene.CreateObject("LevelManager").AddComponent(new LevelManager
+        {
+            progressSlider = slider,
+            LevelUI = level,
+            LevelUpUI = levelUp,
+            chest = chest,
+            levelText = text,
+        });
+        levelUp.AddComponent(new Button()).Bind(manager.showLevelUpModal);
+        var reward = chest.AddComponent(new ChestReward { levelManager = manager, popup = popup, amount = amount });
+        chest.AddComponent(new Button()).Bind(reward.Claim);
+        scene.CreateObject("DeveloperKeys").AddComponent(new BoostKey { levelManager = manager });
+        return manager;
+    }
+
+    /// <summary>
+    /// The level-up modal over the farm, and the offline income modal on an interface layer above everything else,
+    /// so that while it is open no other control can change the reward it is about to pay.
+    /// </summary>
+    public static void Modals(Scene scene, GameObject canvas, LevelManager manager)
+    {
+        var (levelUp, levelUpAmount) = Modal(scene, canvas, "levelUpModal", "Level up!", "Your reward");
+        var claim = ModalButton(scene, levelUp, "claim", "Claim", new Vector2(0, -110));
+        claim.Bind(manager.ClaimReward);
+        var close = Layout.Element(scene, "close", levelUp.Transform.Find("Card")!.GameObject, new Vector2(0.5f, 0.5f), new Vector2(176, 156), new Vector2(60, 60));
+        Layout.Image(close, "close");
+        var closeButton = close.AddComponent(new Button());
+        closeButton.Bind(() => manager.levelUpModal.SetActive(false));
+        close.Parent!.AddComponent(new Panel { CloseControl = closeButton });
+
+        var layer = scene.CreateObject("ModalCanvas");
+        layer.AddComponent(new Canvas { SortingOrder = 100 });
+        layer.AddComponent(new CanvasScaler
+        {
+            ScaleMode = ScaleMode.ScaleWithScreenSize,
+            ReferenceResolution = new Vector2(540, 960),
+            MatchWidthOrHeight = 0.5f,
+        });
+        var (offline, offlineAmount) = Modal(scene, layer, "offlineIncomeModal", "Welcome back!", "While you were away");
+        // Closing this modal is what pays it, however the player closes it.
+        var collect = ModalButton(scene, offline, "close", "Collect", new Vector2(0, -110));
+        collect.Bind(manager.CloseOfflineIncomeModal);
+        collect.GameObject.Parent!.AddComponent(new Panel { CloseControl = collect });
+
+        manager.levelUpModal = levelUp;
+        manager.levelUpModalAddMoney = levelUpAmount;
+        manager.offlineIncomeModal = offline;
+        manager.offlineIncomeModalText = offlineAmount;
+        levelUp.SetActive(false);
+        offline.SetActive(false);
+    }
+
+    private static (GameObject Root, TextLabel Amount) Modal(Scene scene, GameObject parent, string name, string title, string caption)
+    {
+        var ink = Color.Hex(0x4E342E);
+        var root = Layout.Stretch(scene, name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Layout.Image(root, "dim", blocksPointer: true);
+        var card = Layout.Element(scene, "Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 380));
+        Layout.Image(card, "panel", blocksPointer: true);
+        PanelLayout.Text(scene, card, "title", new Vector2(0, 130), new Vector2(320, 60), title, 42, ink);
+        PanelLayout.Text(scene, card, "caption", new Vector2(0, 70), new Vector2(340, 40), caption, 26, ink);
+        Layout.Image(Layout.Element(scene, "coin", card, new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(56, 56)), "coin");
+        var amount = PanelLayout.Text(scene, card, "amount", new Vector2(40, 0), new Vector2(200, 64), "+0", 46, Color.Hex(0x2E7D32), TextAlign.Left);
+        return (root, amount);
+    }
+
+    private static Button ModalButton(Scene scene, GameObject modal, string name, string caption, Vector2 offset)
+    {
+        var control = Layout.Element(scene, name, modal.Transform.Find("Card")!.GameObject, new Vector2(0.5f, 0.5f), offset, new Vector2(240, 76));
+        Layout.Image(control, "buy-on");
+        Layout.Label(control, caption, 36, Color.White);
+        return control.AddComponent(new Button());
+    }
+}

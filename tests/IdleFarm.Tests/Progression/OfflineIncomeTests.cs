@@ -1,0 +1,97 @@
+using IdleFarm.Engine;
+using IdleFarm.Game;
+
+namespace IdleFarm.Tests;
+
+public class OfflineIncomeTests
+{
+    private const long Now = 1_800_000_000;
+
+    [Theory]
+    [InlineData(60, 0)]
+    [InlineData(61, 61)]
+    [InlineData(100, 100)]
+    [InlineData(3 * 3600, 120)]
+    [InlineData(-500, 0)]
+    public void ABreakOfAMinuteOrMorePaysUpTo120SecondsWhenTheModalCloses(long away, int multiplier)
+    {
+        using var game = Start(Text(Now - away));
+        var levels = game.Component<LevelManager>();
+        Assert.Equal(multiplier > 0, levels.offlineIncomeModal.ActiveSelf);
+        Assert.Equal(multiplier, game.Store.GetInt("secondsMultiplier", 0));
+        // A break long enough completes the level at once.
+        Assert.Equal(away >= 150, levels.LevelUpUI.ActiveSelf);
+        if (multiplier == 0)
+            return;
+
+        Assert.Equal("+" + Text(2 * multiplier), levels.offlineIncomeModalText.Text);
+        var money = LevelTests.Money(game);
+        game.Host.Click(LevelTests.Control(levels.offlineIncomeModal, "close"));
+        Assert.Equal(money + 2 * multiplier, LevelTests.Money(game));
+        Assert.False(levels.offlineIncomeModal.ActiveSelf);
+        Assert.Equal(0, game.Store.GetInt("secondsMultiplier", -1));
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("")]
+    [InlineData("1e999")]
+    [InlineData("NaN")]
+    [InlineData("-1e300")]
+    public void ALastActivityThatIsNoTimeCountsAsNoTimeAwayAndIsLoggedOnce(string stored)
+    {
+        using var game = Start(stored);
+        var levels = game.Component<LevelManager>();
+        Assert.False(levels.offlineIncomeModal.ActiveSelf);
+        Assert.Equal(0, game.Store.GetInt("secondsMultiplier", 0));
+        game.Host.Advance(2);
+        Assert.Single(game.Log.Lines, line => line.Contains("TimeOfLastActivity", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WhileTheModalIsOpenNoOtherControlCanBeReached()
+    {
+        using var game = Start(Text(Now - 3600));
+        var levels = game.Component<LevelManager>();
+        game.Host.Advance(61);
+        Assert.True(levels.chest.ActiveSelf);
+        var modal = levels.offlineIncomeModal.GetComponent<UIRect>();
+        var behind = game.Scene.Objects
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && !IsInside(o, levels.offlineIncomeModal))
+            .ToList();
+        Assert.Contains(behind, o => o == levels.chest);
+        Assert.Contains(behind, o => o == levels.LevelUpUI);
+        foreach (var control in behind)
+        {
+            var at = control.GetComponent<UIRect>()!.ScreenRect.Centre;
+            Assert.True(IsInside(game.Scene.Ui.TopmostAt(at)!.GameObject, levels.offlineIncomeModal), control.Name + " can be clicked");
+        }
+        // A press on the chest closes the modal, which pays the time away, and claims nothing else.
+        var money = LevelTests.Money(game);
+        game.Host.PressScreen(levels.chest.GetComponent<UIRect>()!.ScreenRect.Centre);
+        Assert.False(levels.offlineIncomeModal.ActiveSelf);
+        Assert.True(levels.chest.ActiveSelf);
+        Assert.Equal(money + 240, LevelTests.Money(game));
+        Assert.Empty(game.Analytics.Events);
+    }
+
+    private static TestGame Start(string lastActivity)
+    {
+        var game = TestGame.Farm();
+        game.Clock.UtcNowUnixSeconds = Now;
+        game.Store.SetString("TimeOfLastActivity", lastActivity);
+        game.Find("Truck").SetActive(false);
+        game.Host.Frame();
+        return game;
+    }
+
+    private static bool IsInside(GameObject obj, GameObject root)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.GameObject == root)
+                return true;
+        return false;
+    }
+
+    private static string Text(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
