@@ -2,16 +2,19 @@ using IdleFarm.Engine;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>Prints a save as sorted key=value lines, beside a game that may be playing it.</summary>
+/// <summary>Prints a save as sorted key=value lines, then the values set aside, beside a game that may be playing it.</summary>
 public static class SavePrinter
 {
     public static void Print(string folder, TextWriter output)
     {
+        var path = Path.Combine(folder, SqliteStore.FileName);
         // Reading must not create a save where there is none.
-        if (!File.Exists(Path.Combine(folder, SqliteStore.FileName)))
+        if (!File.Exists(path))
             return;
-        using var store = SqliteStore.Open(folder);
-        foreach (var (key, value) in store.Entries())
-            output.WriteLine($"{key}={value}");
+        var save = SaveSnapshot.Read(path);
+        foreach (var entry in save.Entries)
+            output.WriteLine($"{PrintableText.Of(entry.Key)}={PrintableText.Of(entry.Value)}");
+        foreach (var value in save.SetAside)
+            output.WriteLine($"set aside at {value.At}: {PrintableText.Of(value.Key)}={PrintableText.Of(value.Value)} ({value.Kind})");
     }
 }

@@ -15,6 +15,18 @@ public interface IStore : IDisposable
     /// <summary>Empties the store; the next commit removes every entry in the same transaction as the writes after it.</summary>
     void DeleteAll();
 
-    /// <summary>Makes every change since the last commit durable in one transaction. Does nothing when there is none.</summary>
+    /// <summary>
+    /// Makes every change since the last commit durable in one transaction. Does nothing when there is none.
+    /// A commit that fails (a full disk) changes nothing on disk, keeps every change and is tried again by a later commit.
+    /// </summary>
     void Commit();
+
+    /// <summary>Why commits are failing, in plain words ("the disk is full"), or null while they hold.</summary>
+    string? CommitProblem { get; }
+
+    /// <summary>
+    /// From now on every read of a key the rules know checks the stored value: one the game never writes is logged,
+    /// kept aside in the save with the time, and replaced by the key's default, which the next commit writes.
+    /// </summary>
+    void UseKeyRules(IKeyRules rules, ILog log, IClock clock);
 }

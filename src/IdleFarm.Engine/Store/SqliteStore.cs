@@ -1,12 +1,21 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Engine;
 
-/// <summary>The store kept in "save.db": memory serves reads, SQLite makes each commit durable as a whole.</summary>
+/// <summary>
+/// The store kept in "save.db": memory serves reads, SQLite makes each commit durable as a whole.
+/// With the game's key rules in place, a read that finds a value the game never writes sets it aside in the save,
+/// logs it once and puts the key's default in its place; a commit that fails is tried again and the game goes on.
+/// </summary>
 public sealed class SqliteStore : IStore
 {
     public const string FileName = "save.db";
+
+    // A full disk stays full for a while: trying again once a second keeps failing commits out of the frame time.
+    private static readonly long RetryTicks = Stopwatch.Frequency;
+    private const int LoggedValueLength = 40;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -14,26 +23,23 @@ public sealed class SqliteStore : IStore
     private readonly SqliteParameter _intValue;
     private readonly SqliteParameter _textValue;
     private readonly SqliteCommand _deleteAll;
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly SqliteCommand _setAside;
+    private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
+    private readonly List<SetAsideValue> _pendingSetAside = new();
+    private IKeyRules? _rules;
+    private ILog? _log;
+    private IClock? _clock;
     private bool _deleteAllPending;
+    private long _retryAt;
+    private int _failedCommits;
     private bool _disposed;
 
-    private SqliteStore(SqliteConnection connection)
+    private SqliteStore(SqliteConnection connection, string path)
     {
         _connection = connection;
-        Execute("PRAGMA journal_mode = WAL");
-        // NORMAL: in WAL mode a commit is atomic and survives the process dying; only a power cut can drop the last few.
-        Execute("PRAGMA synchronous = NORMAL");
-        Execute("""
-            CREATE TABLE IF NOT EXISTS entry (
-                key TEXT PRIMARY KEY NOT NULL,
-                int_value INTEGER,
-                text_value TEXT,
-                CHECK ((int_value IS NULL) <> (text_value IS NULL))
-            ) WITHOUT ROWID
-            """);
+        Path = path;
+        SaveSchema.Create(connection);
         Load();
 
         _upsert = connection.CreateCommand();
@@ -43,26 +49,30 @@ public sealed class SqliteStore : IStore
         _textValue = _upsert.Parameters.Add("$text", SqliteType.Text);
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM entry";
+        _setAside = connection.CreateCommand();
+        _setAside.CommandText = "INSERT INTO set_aside (key, kind, value, set_aside_at) VALUES ($key, $kind, $value, $at)";
+        _setAside.Parameters.Add("$key", SqliteType.Text);
+        _setAside.Parameters.Add("$kind", SqliteType.Text);
+        _setAside.Parameters.Add("$value", SqliteType.Text);
+        _setAside.Parameters.Add("$at", SqliteType.Text);
     }
+
+    /// <summary>The save file.</summary>
+    public string Path { get; }
+
+    public string? CommitProblem { get; private set; }
 
     /// <summary>Opens or creates the save in <paramref name="folder"/>, creating the folder if needed.</summary>
     /// <exception cref="SaveUnreadableException">The file is not a save this game can read.</exception>
     public static SqliteStore Open(string folder)
     {
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, FileName);
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, Dispose really closes the file.
-            Pooling = false,
-        }.ToString();
-        var connection = new SqliteConnection(connectionString);
+        var path = System.IO.Path.Combine(folder, FileName);
+        var connection = SaveSchema.Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            return new SqliteStore(connection);
+            return new SqliteStore(connection, path);
         }
         catch (SqliteException e)
         {
@@ -71,36 +81,74 @@ public sealed class SqliteStore : IStore
         }
     }
 
-    public int GetInt(string key, int defaultValue) =>
-        _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    public void UseKeyRules(IKeyRules rules, ILog log, IClock clock)
+    {
+        _rules = rules;
+        _log = log;
+        _clock = clock;
+        // Keys no code reads at start are checked too, so the save is sound from the first commit on.
+        foreach (var (key, entry) in _entries)
+        {
+            entry.RuleLooked = false;
+            if (RuleOf(key, entry) is { } rule && !Holds(entry, rule))
+                Repair(key, entry, rule);
+        }
+    }
 
-    public string GetString(string key, string defaultValue) =>
-        _texts.TryGetValue(key, out var value) ? value : defaultValue;
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+            return defaultValue;
+        if (RuleOf(key, entry) is { Kind: EntryKind.Integer } rule && !Holds(entry, rule))
+            Repair(key, entry, rule);
+        return entry.Kind == StoreEntry.Integer ? entry.Number : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        if (!_entries.TryGetValue(key, out var entry))
+            return defaultValue;
+        if (RuleOf(key, entry) is { Kind: EntryKind.Text } rule && !Holds(entry, rule))
+            Repair(key, entry, rule);
+        return entry.Kind == StoreEntry.Text ? entry.TextValue! : defaultValue;
+    }
 
     public void SetInt(string key, int value)
     {
-        // The game writes the same values frame after frame; only real changes reach the disk.
-        if (_ints.TryGetValue(key, out var old) && old == value)
-            return;
-        _ints[key] = value;
-        _texts.Remove(key);
+        if (_entries.TryGetValue(key, out var entry))
+        {
+            // The game writes the same values frame after frame; only real changes reach the disk.
+            if (entry.Kind == StoreEntry.Integer && entry.Number == value)
+                return;
+            entry.SetNumber(value);
+        }
+        else
+        {
+            _entries.Add(key, StoreEntry.OfNumber(value));
+        }
         _pending.Add(key);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (_texts.TryGetValue(key, out var old) && old == value)
-            return;
-        _texts[key] = value;
-        _ints.Remove(key);
+        if (_entries.TryGetValue(key, out var entry))
+        {
+            if (entry.Kind == StoreEntry.Text && entry.TextValue == value)
+                return;
+            entry.SetText(value);
+        }
+        else
+        {
+            _entries.Add(key, StoreEntry.OfText(value));
+        }
         _pending.Add(key);
     }
 
     public void DeleteAll()
     {
-        _ints.Clear();
-        _texts.Clear();
+        // The set-aside values stay: they are the player's, kept for a look, not part of the game.
+        _entries.Clear();
         _pending.Clear();
         _deleteAllPending = true;
     }
@@ -108,44 +156,17 @@ public sealed class SqliteStore : IStore
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_deleteAllPending && _pending.Count == 0)
+        if (!HasChanges || (CommitProblem != null && Stopwatch.GetTimestamp() < _retryAt))
             return;
-
-        using (var transaction = _connection.BeginTransaction())
-        {
-            _upsert.Transaction = transaction;
-            _deleteAll.Transaction = transaction;
-            if (_deleteAllPending)
-                _deleteAll.ExecuteNonQuery();
-            foreach (var key in _pending)
-            {
-                _key.Value = key;
-                if (_ints.TryGetValue(key, out var number))
-                {
-                    _intValue.Value = number;
-                    _textValue.Value = DBNull.Value;
-                }
-                else
-                {
-                    _intValue.Value = DBNull.Value;
-                    _textValue.Value = _texts[key];
-                }
-                _upsert.ExecuteNonQuery();
-            }
-            transaction.Commit();
-        }
-        // Cleared only once the transaction holds, so a failed commit is tried again next frame.
-        _pending.Clear();
-        _deleteAllPending = false;
+        TryCommit();
     }
 
-    /// <summary>Every entry sorted by key, integers in invariant decimal.</summary>
+    /// <summary>Every entry sorted by key as it would print: integers in invariant decimal, other values as stored.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Entries()
     {
-        var entries = new List<KeyValuePair<string, string>>(_ints.Count + _texts.Count);
-        foreach (var (key, value) in _ints)
-            entries.Add(new(key, value.ToString(CultureInfo.InvariantCulture)));
-        entries.AddRange(_texts);
+        var entries = new List<KeyValuePair<string, string>>(_entries.Count);
+        foreach (var (key, entry) in _entries)
+            entries.Add(new(key, entry.Display));
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
     }
@@ -154,17 +175,131 @@ public sealed class SqliteStore : IStore
     {
         if (_disposed)
             return;
+        if (HasChanges && !TryCommit())
+            _log?.Error($"The last changes could not be saved: {CommitProblem}.");
+        _disposed = true;
+        _upsert.Dispose();
+        _deleteAll.Dispose();
+        _setAside.Dispose();
+        _connection.Dispose();
+    }
+
+    private bool HasChanges => _deleteAllPending || _pending.Count > 0 || _pendingSetAside.Count > 0;
+
+    private KeyRule? RuleOf(string key, StoreEntry entry)
+    {
+        if (!entry.RuleLooked)
+        {
+            entry.Rule = _rules?.For(key);
+            entry.RuleLooked = true;
+        }
+        return entry.Rule;
+    }
+
+    private static bool Holds(StoreEntry entry, KeyRule rule) => rule.Kind == EntryKind.Integer
+        ? entry.Kind == StoreEntry.Integer && rule.Accepts(entry.Number)
+        : entry.Kind == StoreEntry.Text && rule.Accepts(entry.TextValue!);
+
+    // The value goes into the set-aside table and the default takes its place; the next commit writes both.
+    private void Repair(string key, StoreEntry entry, KeyRule rule)
+    {
+        string at = DateTimeOffset.FromUnixTimeSeconds(_clock!.UtcNowUnixSeconds).ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+        string found = entry.Display;
+        _pendingSetAside.Add(new SetAsideValue(key, entry.KindName, found, at));
+        if (rule.Kind == EntryKind.Integer)
+            entry.SetNumber(rule.IntDefault);
+        else
+            entry.SetText(rule.TextDefault());
+        _pending.Add(key);
+        _log!.Error($"The save held {key}={PrintableText.Of(found, LoggedValueLength)} ({_pendingSetAside[^1].Kind}), "
+            + $"which is not {rule.Description}; it is set aside in the save and {key} starts again from {entry.Display}.");
+    }
+
+    // Everything pending goes in one transaction; on failure nothing of it is written and all of it stays pending.
+    private bool TryCommit()
+    {
+        SqliteTransaction? transaction = null;
         try
         {
-            Commit();
+            transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            _deleteAll.Transaction = transaction;
+            _setAside.Transaction = transaction;
+            if (_deleteAllPending)
+                _deleteAll.ExecuteNonQuery();
+            foreach (var key in _pending)
+                Upsert(key, _entries[key]);
+            foreach (var value in _pendingSetAside)
+                Insert(value);
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            RollBack(transaction);
+            Failed(e);
+            return false;
         }
         finally
         {
-            _disposed = true;
-            _upsert.Dispose();
-            _deleteAll.Dispose();
-            _connection.Dispose();
+            transaction?.Dispose();
         }
+        _pending.Clear();
+        _pendingSetAside.Clear();
+        _deleteAllPending = false;
+        if (CommitProblem != null)
+        {
+            _log?.Info($"Saving again after {_failedCommits.ToString(CultureInfo.InvariantCulture)} failed attempts; nothing was lost.");
+            CommitProblem = null;
+            _failedCommits = 0;
+        }
+        return true;
+    }
+
+    private void Upsert(string key, StoreEntry entry)
+    {
+        _key.Value = key;
+        if (entry.Kind == StoreEntry.Integer)
+        {
+            _intValue.Value = entry.Number;
+            _textValue.Value = DBNull.Value;
+        }
+        else
+        {
+            _intValue.Value = DBNull.Value;
+            _textValue.Value = entry.TextValue;
+        }
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void Insert(SetAsideValue value)
+    {
+        _setAside.Parameters[0].Value = value.Key;
+        _setAside.Parameters[1].Value = value.Kind;
+        _setAside.Parameters[2].Value = value.Value;
+        _setAside.Parameters[3].Value = value.At;
+        _setAside.ExecuteNonQuery();
+    }
+
+    private static void RollBack(SqliteTransaction? transaction)
+    {
+        try
+        {
+            transaction?.Rollback();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // SQLite may have rolled the transaction back itself already.
+        }
+    }
+
+    private void Failed(SqliteException e)
+    {
+        _failedCommits++;
+        _retryAt = Stopwatch.GetTimestamp() + RetryTicks;
+        if (CommitProblem != null)
+            return;
+        CommitProblem = SaveSchema.Reason(e);
+        _log?.Error($"Cannot save: {e.Message}; trying again every second, the game plays on.");
     }
 
     private void Load()
@@ -174,18 +309,8 @@ public sealed class SqliteStore : IStore
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            if (reader.IsDBNull(1))
-                _texts[key] = reader.GetString(2);
-            else
-                _ints[key] = reader.GetInt32(1);
+            var (key, entry) = StoreEntry.Read(reader);
+            _entries[key] = entry;
         }
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

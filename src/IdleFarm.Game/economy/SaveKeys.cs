@@ -10,16 +10,18 @@ public static class SaveKeys
     public const string CapacityPerSecond = "capacityPerSecond";
     public const string CapacityTotal = "capacityTotal";
     public const string Capacity = "capacity";
-    public const string BonusX2PerClick = "bonusX2PerClick";
-    public const string TimeOfLastActivity = "TimeOfLastActivity";
     public const string CapacityNextValue = "capacityNextValue";
     public const string UpgradeCapacityLevel = "UpgradeCapacityLevel";
     public const string UpgradeCapacityID = "UpgradeCapacityID";
     public const string UpgradeCapacityX10 = "UpgradeCapacityX10";
     public const string FactoryLevel = "factoryLevel";
+    public const string BonusX2PerClick = "bonusX2PerClick";
+
     public const string Level = "level";
     public const string Success = "success";
     public const string SecondsMultiplier = "secondsMultiplier";
+    public const string TimeOfLastActivity = "TimeOfLastActivity";
+    public const string Step = "step";
 
     public const string LevelZagon = "LevelZagon";
     public const string LevelZagonCountAnimals = "LevelZagonCountAnimals";

@@ -16,6 +16,7 @@ public static class FarmScene
 
     public static void Build(Scene scene)
     {
+        scene.Store.UseKeyRules(new KeyTable(scene.Clock), scene.Log, scene.Clock);
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         scene.MainCamera = camera.AddComponent(new Camera { OrthographicSize = 8 });
