@@ -13,6 +13,18 @@ public sealed class Camera : Component
     /// <summary>Pixels per world unit on the current screen.</summary>
     public float PixelsPerUnit => Scene.Screen.Height / (2 * OrthographicSize);
 
+    /// <summary>What the camera shows, in world units.</summary>
+    public Rect ViewRect
+    {
+        get
+        {
+            var centre = Transform.Position;
+            float halfHeight = OrthographicSize;
+            float halfWidth = halfHeight * Aspect;
+            return new Rect(centre.X - halfWidth, centre.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
+        }
+    }
+
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var centre = Transform.Position;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace IdleFarm.Engine;
 
 /// <summary>Draws a sprite centred on its object, in world space.</summary>
@@ -14,4 +16,34 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>When set, the sprite shows only inside this part of the world (corner with the smaller x and y, world units).</summary>
     public Rect? WorldClip { get; set; }
+
+    /// <summary>The sprite's box in world units: centred on the object, sized by its sprite and scale, grown to hold a turn.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var scale = Vector2.Abs(Transform.LossyScale);
+            float w = (Sprite?.Width ?? 0) * scale.X, h = (Sprite?.Height ?? 0) * scale.Y;
+            float radians = Transform.RotationZ * MathF.PI / 180f;
+            float cos = MathF.Abs(MathF.Cos(radians)), sin = MathF.Abs(MathF.Sin(radians));
+            float boxW = w * cos + h * sin, boxH = w * sin + h * cos;
+            var p = Transform.Position;
+            return new Rect(p.X - boxW / 2, p.Y - boxH / 2, boxW, boxH);
+        }
+    }
+
+    /// <summary>Shown by some active camera: on an active object, with a sprite, and overlapping the camera's view.</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (Sprite == null || !GameObject.ActiveInHierarchy || GameObject.IsDestroyed)
+                return false;
+            var bounds = Bounds;
+            foreach (var camera in Scene.Cameras)
+                if (camera.GameObject.ActiveInHierarchy && camera.ViewRect.Overlaps(bounds))
+                    return true;
+            return false;
+        }
+    }
 }

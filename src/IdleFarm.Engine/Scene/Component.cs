@@ -9,6 +9,7 @@ namespace IdleFarm.Engine;
 /// <item><see cref="Start"/> once, at the beginning of the first frame in which the object is active;</item>
 /// <item>each frame: every due <see cref="FixedUpdate"/> (fixed steps of game time), then <see cref="Update"/>,
 /// then the timed routines whose wait is over;</item>
+/// <item><see cref="OnGUI"/> each frame after the routines and due destructions;</item>
 /// <item><see cref="OnDisable"/> each time the object stops being active (its routines end first),
 /// and <see cref="OnDestroy"/> when it is destroyed.</item>
 /// </list>
@@ -41,6 +42,9 @@ public abstract class Component
 
     /// <summary>After a fixed step, when one of this object's colliders began to touch a collider of another object.</summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>The immediate-mode interface pass, once a frame after the timed routines: lay out labels on <see cref="Scene.Gui"/>.</summary>
+    protected internal virtual void OnGUI() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

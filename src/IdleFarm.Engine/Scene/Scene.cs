@@ -4,7 +4,8 @@ namespace IdleFarm.Engine;
 /// The scene: its objects, the services its components reach (time, pointer, physics, store, clock, log) and the
 /// frame loop. Each <see cref="Step"/> is one frame: pending start hooks, pointer clicks on the interface, the fixed
 /// steps that the frame's game time holds, the frame hooks, the timed routines whose wait is over, the delayed
-/// destructions that fell due, and finally one commit of the store.
+/// destructions that fell due, a scene load asked for, the immediate-mode interface pass, and finally one commit
+/// of the store.
 /// </summary>
 public sealed class Scene
 {
@@ -12,9 +13,12 @@ public sealed class Scene
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> frameHooks = new();
     private readonly List<Component> fixedHooks = new();
+    private readonly List<Component> guiHooks = new();
+    private readonly List<Camera> cameras = new();
     private readonly List<(GameObject Target, double DueAt)> pendingDestroy = new();
     private double fixedAccumulator;
     private bool begun;
+    private Action<Scene>? pendingLoad;
 
     public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null)
     {
@@ -30,6 +34,7 @@ public sealed class Scene
     public Time Time { get; } = new();
     public Pointer Pointer { get; } = new();
     public Keyboard Keyboard { get; } = new();
+    public Gui Gui { get; } = new();
     public Screen Screen { get; } = new();
     public Physics2D Physics { get; } = new();
     public IStore Store { get; }
@@ -40,6 +45,7 @@ public sealed class Scene
     public UiEvents Ui { get; }
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Moves whenever an object or component comes or goes, or an object changes parent; a renderer rebuilds its lists then.</summary>
     public int StructureVersion { get; private set; }
@@ -60,6 +66,12 @@ public sealed class Scene
 
     /// <summary>Destroys an object and its descendants at the end of the first frame at least <paramref name="delay"/> seconds of game time from now.</summary>
     public void Destroy(GameObject target, float delay = 0) => pendingDestroy.Add((target, Time.GameTime + delay));
+
+    /// <summary>
+    /// Replaces the whole scene at the end of this frame: every object goes, with its hooks and routines, then
+    /// <paramref name="build"/> lays out the new one, which wakes at once and starts in the next frame.
+    /// </summary>
+    public void Load(Action<Scene> build) => pendingLoad = build;
 
     /// <summary>The first component of the type on an active object, in creation order.</summary>
     public T? FindObjectOfType<T>() where T : class
@@ -117,6 +129,14 @@ public sealed class Scene
         RunHooks(frameHooks, fixedStep: false);
         Routines.Resume();
         RunDueDestructions();
+        if (pendingLoad is { } build)
+        {
+            pendingLoad = null;
+            Unload();
+            build(this);
+            Begin();
+        }
+        RunGui();
         Store.Commit();
     }
 
@@ -127,12 +147,16 @@ public sealed class Scene
             frameHooks.Add(component);
         if (HookTable.Overrides(component.GetType(), nameof(Component.FixedUpdate)))
             fixedHooks.Add(component);
+        if (HookTable.Overrides(component.GetType(), nameof(Component.OnGUI)))
+            guiHooks.Add(component);
         if (component is Collider2D collider)
             Physics.Add(collider);
         if (HookTable.Overrides(component.GetType(), nameof(Component.OnCollisionEnter2D)))
             Physics.AddListener(component);
         if (component is Canvas canvas)
             Ui.Add(canvas);
+        if (component is Camera camera)
+            cameras.Add(camera);
         if (wake && begun && component.GameObject.ActiveInHierarchy)
             Wake(component);
     }
@@ -213,6 +237,28 @@ public sealed class Scene
         }
     }
 
+    private void RunGui()
+    {
+        Gui.Clear();
+        for (int i = 0; i < guiHooks.Count; i++)
+        {
+            var component = guiHooks[i];
+            if (component.Started && component.GameObject.ActiveInHierarchy && !component.GameObject.IsDestroyed)
+                component.OnGUI();
+        }
+    }
+
+    private void Unload()
+    {
+        foreach (var obj in objects.ToArray())
+            if (obj.Parent == null)
+                DestroyNow(obj);
+        pendingDestroy.Clear();
+        pendingStart.Clear();
+        MainCamera = null;
+        begun = false;
+    }
+
     private void RunDueDestructions()
     {
         if (pendingDestroy.Count == 0)
@@ -242,9 +288,14 @@ public sealed class Scene
                 component.OnDestroy();
             frameHooks.Remove(component);
             fixedHooks.Remove(component);
+            guiHooks.Remove(component);
             if (component is Collider2D collider)
                 Physics.Remove(collider);
             Physics.RemoveListener(component);
+            if (component is Canvas canvas)
+                Ui.Remove(canvas);
+            if (component is Camera camera)
+                cameras.Remove(camera);
         }
         target.IsDestroyed = true;
         target.Transform.Detach();

@@ -47,6 +47,8 @@ public sealed class UiEvents
         return top;
     }
 
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
     internal void Dispatch()
     {
         var pointer = scene.Pointer;
