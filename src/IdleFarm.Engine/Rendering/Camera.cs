@@ -33,6 +33,13 @@ public sealed class Camera : Component
         return new Vector3(x, y, centre.Z);
     }
 
+    /// <summary>A screen point (pixels) <paramref name="screen"/>.Z world units in front of the camera.</summary>
+    public Vector3 ScreenToWorld(Vector3 screen)
+    {
+        var onPlane = ScreenToWorld(new Vector2(screen.X, screen.Y));
+        return onPlane with { Z = onPlane.Z + screen.Z };
+    }
+
     public Vector2 WorldToScreen(Vector3 world)
     {
         var centre = Transform.Position;

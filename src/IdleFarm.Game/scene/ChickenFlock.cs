@@ -9,7 +9,7 @@ namespace IdleFarm.Game;
 /// </summary>
 public static class ChickenFlock
 {
-    public const float LeftX = -3.5f;
+    public const float LeftX = -3.1f;
     public const float RightX = 2.0f;
     private static readonly Vector2 ChickenSize = new(0.8f, 0.8f);
 

@@ -46,6 +46,7 @@ public static class FarmScene
         scene.CreateObject("Save").AddComponent(new Clean());
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
+        FarmLifeLayout.Build(scene, canvas);
     }
 
     private static (GameObject Content, GameObject Viewport) BuildPens(Scene scene, GameObject canvas)

@@ -19,6 +19,7 @@ public sealed class TestGame : IDisposable
         // The manager of analytics and the panel's subscribers are class-wide: each game starts them afresh.
         FirebaseEventManager.instance = null;
         BuyButton.ClearSubscribers();
+        EggPool.ClearSubscribers();
         Store = SqliteStore.Open(saveFolder);
         Scene = new Scene(Store, Clock, Log, Analytics, new RandomSource(Seed));
         Host = new HeadlessHost(Scene);
