@@ -47,6 +47,12 @@ public sealed class ArtBook
         ["bar-fill"] = ProgressArt.BarFill,
         ["levelup"] = ProgressArt.LevelUp,
         ["chest"] = ProgressArt.Chest,
+        ["trough-full"] = FeedingArt.TroughFull,
+        ["trough-half"] = FeedingArt.TroughHalf,
+        ["trough-empty"] = FeedingArt.TroughEmpty,
+        ["head-happy"] = FeedingArt.HeadHappy,
+        ["head-content"] = FeedingArt.HeadContent,
+        ["head-hungry"] = FeedingArt.HeadHungry,
     };
 
     // A pen climbs eight tiers; "starsN" shows N of them.

@@ -3,13 +3,21 @@ using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
 
-/// <summary>One pen: floor, fences, fifteen walking chickens, its labels and tier stars, and its buy button that opens the panel.</summary>
+/// <summary>
+/// One pen: floor, fences, fifteen walking chickens, its labels and tier stars, its trough, its buy button that opens
+/// the panel, and the cover that keeps it locked until the player's level opens it.
+/// </summary>
 public static class PenLayout
 {
     public const float Height = 3.5f;
     public const int Animals = 15;
     private static readonly Sprite[] Stars = Enumerable.Range(1, 8).Select(n => new Sprite("stars" + n, 1.7f, 0.42f)).ToArray();
+    private static readonly Vector2 TroughSize = new(1.3f, 0.6f);
+    private static readonly Vector2 HeadSize = new(0.7f, 0.7f);
     private static readonly Color Ink = Color.Hex(0x4E342E);
+    // Full, (never shown), one feed, empty; and the head's fed, one-feed and hungry looks.
+    private static readonly Sprite[] TroughLooks = Looks(TroughSize, "trough-full", "trough-half", "trough-half", "trough-empty");
+    private static readonly Sprite[] HeadLooks = Looks(HeadSize, "head-happy", "head-content", "head-hungry");
 
     public static InitChicken Build(Scene scene, int id, GameObject farm, GameObject viewport, UpgradeStage panel)
     {
@@ -31,13 +39,54 @@ public static class PenLayout
         };
         var pens = pen.AddComponent(new InitChicken { ID = id, zagon = new Zagon { animals = animals }, uiTop = top, upgradeStage = panel });
 
-        BuildButton(scene, id, pen, viewport, pens);
-        if (id != 0)
-            Layout.Sprite(scene, "Lock", pen, "lock", Vector2.Zero, new Vector2(9.0f, 3.2f), -4);
+        var topUI = BuildButton(scene, id, pen, viewport, pens);
+        BuildTrough(scene, pen, viewport, pens);
+        BuildLock(scene, id, pen, viewport, pens, topUI);
         return pens;
     }
 
-    private static void BuildButton(Scene scene, int id, GameObject pen, GameObject viewport, InitChicken pens)
+    private static void BuildTrough(Scene scene, GameObject pen, GameObject viewport, InitChicken pens)
+    {
+        var head = Layout.Sprite(scene, "Head", pen, "head-content", new Vector2(-3.85f, -0.25f), HeadSize, -9);
+        var trough = Layout.Sprite(scene, "Trough", pen, "trough-half", new Vector2(-3.85f, -0.72f), TroughSize, -8);
+        var food = trough.AddComponent(new Food
+        {
+            initChicken = pens,
+            images = TroughLooks,
+            imagesHead = HeadLooks,
+            spriteRendererHead = head.GetComponent<SpriteRenderer>()!,
+        });
+        // One tap area over the trough and the head above it.
+        var area = Layout.Marker(scene, "FoodArea", pen, new Vector2(-3.85f, -0.5f));
+        var tap = scene.CreateObject("Food" + pens.ID, viewport);
+        tap.AddComponent(new UIRect { WorldTarget = area.Transform, WorldSize = new Vector2(1.3f, 1.2f) });
+        tap.AddComponent(new Button()).Bind(food.OnClick);
+    }
+
+    private static void BuildLock(Scene scene, int id, GameObject pen, GameObject viewport, InitChicken pens, GameObject top)
+    {
+        var cover = scene.CreateObject("lockUI" + id, viewport);
+        // The cover takes no pointer of its own, so the farm still scrolls under a drag or the wheel over it.
+        cover.AddComponent(new UIRect { WorldTarget = pen.Transform, WorldSize = new Vector2(9.0f, 3.2f) });
+        Layout.Image(cover, "lock");
+        var title = Layout.Label(Layout.Element(scene, "stage", cover, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(420, 40)),
+            "", 26, Color.Hex(0xFFF6E0));
+        var button = Layout.Element(scene, "UnlockButton", cover, new Vector2(0.5f, 0.5f), new Vector2(150, -20), new Vector2(150, 50));
+        var look = Layout.Image(button, PanelLayout.BuyLooks[1].Art);
+        Layout.Label(button, "Unlock", 26, Color.White);
+        var unlock = pen.AddComponent(new Unlock
+        {
+            initChicken = pens,
+            stage = title,
+            buttonImage = look,
+            image = PanelLayout.BuyLooks[0],
+            lockUI = cover,
+            topUI = top,
+        });
+        button.AddComponent(new Button()).Bind(unlock.Pay);
+    }
+
+    private static GameObject BuildButton(Scene scene, int id, GameObject pen, GameObject viewport, InitChicken pens)
     {
         var anchor = Layout.Marker(scene, "ButtonAnchor", pen, new Vector2(3.3f, -0.75f));
         var group = scene.CreateObject("PenTop" + id, viewport);
@@ -57,5 +106,8 @@ public static class PenLayout
         // Pens other than the first stay closed, their buttons hidden, until they can be unlocked.
         if (id != 0)
             group.SetActive(false);
+        return group;
     }
+
+    private static Sprite[] Looks(Vector2 size, params string[] art) => art.Select(a => new Sprite(a, size.X, size.Y)).ToArray();
 }

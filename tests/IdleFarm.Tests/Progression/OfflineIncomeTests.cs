@@ -55,17 +55,19 @@ public class OfflineIncomeTests
         var levels = game.Component<LevelManager>();
         game.Host.Advance(61);
         Assert.True(levels.chest.ActiveSelf);
-        var modal = levels.offlineIncomeModal.GetComponent<UIRect>();
-        var behind = game.Scene.Objects
-            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && !IsInside(o, levels.offlineIncomeModal))
+        levels.offlineIncomeModal.SetActive(false);
+        var reachable = game.Scene.Objects
+            .Select(o => o.GetComponent<Button>())
+            .OfType<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && game.Scene.Ui.TopmostAt(Centre(b)) == b.GetComponent<UIRect>())
             .ToList();
-        Assert.Contains(behind, o => o == levels.chest);
-        Assert.Contains(behind, o => o == levels.LevelUpUI);
-        foreach (var control in behind)
-        {
-            var at = control.GetComponent<UIRect>()!.ScreenRect.Centre;
-            Assert.True(IsInside(game.Scene.Ui.TopmostAt(at)!.GameObject, levels.offlineIncomeModal), control.Name + " can be clicked");
-        }
+        levels.offlineIncomeModal.SetActive(true);
+        Assert.Contains(reachable, b => b.GameObject == levels.chest);
+        Assert.Contains(reachable, b => b.GameObject == levels.LevelUpUI);
+        Assert.Contains(reachable, b => b.GameObject.Name == "StockReadout");
+        foreach (var control in reachable)
+            Assert.True(IsInside(game.Scene.Ui.TopmostAt(Centre(control))!.GameObject, levels.offlineIncomeModal), control.GameObject.Name + " can be clicked");
+
         // A press on the chest closes the modal, which pays the time away, and claims nothing else.
         var money = LevelTests.Money(game);
         game.Host.PressScreen(levels.chest.GetComponent<UIRect>()!.ScreenRect.Centre);
@@ -84,6 +86,8 @@ public class OfflineIncomeTests
         game.Host.Frame();
         return game;
     }
+
+    private static System.Numerics.Vector2 Centre(Button button) => button.GetComponent<UIRect>()!.ScreenRect.Centre;
 
     private static bool IsInside(GameObject obj, GameObject root)
     {

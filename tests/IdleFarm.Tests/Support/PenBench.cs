@@ -19,11 +19,12 @@ public sealed class PenBench : IDisposable
         scene.CreateObject("Analytics").AddComponent(new FirebaseEventManager());
         Bonus = scene.CreateObject("bonus", canvas).AddComponent(new TextLabel { Text = "+0%" });
         Bonus.GameObject.Tag = "globalBonus";
+        // The pens' controls lie under the panel, as on the farm.
+        var viewport = scene.CreateObject("viewport", canvas);
+        viewport.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         Panel = PanelLayout.Build(scene, canvas);
         var farm = scene.CreateObject("farm");
         farm.Transform.LocalPosition = new Vector3(0, 1.55f, 0);
-        var viewport = scene.CreateObject("viewport", canvas);
-        viewport.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         for (int id = 0; id < pens; id++)
             Pens.Add(PenLayout.Build(scene, id, farm, viewport, Panel));
     }
