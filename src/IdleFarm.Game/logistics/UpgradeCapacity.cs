@@ -25,7 +25,6 @@ public sealed class UpgradeCapacity : Component
     private readonly List<BigInteger> numbersList = Table(100, 120, 150, 180, 240, 350, 460, 580, 710, 850);
     private readonly List<BigInteger> numbersListAdd0 = Table(2, 1, 2, 5, 4, 5, 5, 5, 6, 7);
     private readonly List<BigInteger> numbersListAdd = Table(12, 12, 24, 44, 44, 48, 52, 56, 60, 80);
-    private readonly CheckedReads reads = new();
 
     protected override void OnEnable()
     {
@@ -109,10 +108,10 @@ public sealed class UpgradeCapacity : Component
         }
     }
 
-    // Only a purchase writes these, always in range; anything else found there reads as a new game's value.
-    private int Position() => reads.InRange(Store, Log, SaveKeys.UpgradeCapacityID, 1, 0, 9);
+    // The save's key table keeps these in range: a position outside 0 to 9 or a scale other than "1" and zeros reads as a new game's.
+    private int Position() => Store.GetInt(SaveKeys.UpgradeCapacityID, 1);
 
-    private string Scale() => reads.Scale(Store, Log, SaveKeys.UpgradeCapacityX10);
+    private string Scale() => Store.GetString(SaveKeys.UpgradeCapacityX10, "1");
 
     private static List<BigInteger> Table(params int[] values) => values.Select(v => new BigInteger(v)).ToList();
 

@@ -26,7 +26,6 @@ public sealed class LevelManager : Component
     public bool success;
 
     private const float ChestSeconds = 60f;
-    private readonly CheckedReads reads = new();
 
     /// <summary>One second's income, the smaller of capacity and production plus the global bonus, times the stored multiplier.</summary>
     public BigInteger GetCountMoney()
@@ -119,11 +118,13 @@ public sealed class LevelManager : Component
     public void CheckAndShowModal()
     {
         long now = Clock.UtcNowUnixSeconds;
-        long last = reads.UnixSeconds(Store, Log, SaveKeys.TimeOfLastActivity, now);
-        long away = now - last;
+        // The save's key table lets only whole seconds through, so the parse always succeeds: a text that is no such
+        // number is set aside and read as now. Counted in doubles, no stored time can overflow the difference.
+        double last = Math.Truncate(double.Parse(Store.GetString(SaveKeys.TimeOfLastActivity, Text(now)), CultureInfo.InvariantCulture));
+        double away = now - last;
         if (away < 61)
             return;
-        timer += away;
+        timer += (float)away;
         Store.SetInt(SaveKeys.SecondsMultiplier, (int)Math.Min(away, 120));
         offlineIncomeModal.SetActive(true);
         var amount = GetCountMoney();
@@ -141,6 +142,8 @@ public sealed class LevelManager : Component
     private void AddMoney(BigInteger amount) => Store.SetAmount(SaveKeys.Money, Store.GetAmount(SaveKeys.Money, "10") + amount);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Text(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,6 +12,7 @@ public class CapacityTests
         public CapacityBench()
         {
             var scene = Game.Scene;
+            scene.Store.UseKeyRules(new KeyTable(Game.Clock), Game.Log, Game.Clock);
             var camera = scene.CreateObject("camera");
             camera.Transform.LocalPosition = new Vector3(0, 0, -10);
             scene.MainCamera = camera.AddComponent(new Camera { OrthographicSize = 8 });
@@ -131,7 +132,7 @@ public class CapacityTests
         Assert.Equal("120", bench.Upgrade.priceUI.Text);
         bench.Game.Host.Click(bench.Control("button"));
         Assert.Equal(("0", "6", 2), (bench.Store.GetString("money", ""), bench.Store.GetString("capacity", ""), bench.Store.GetInt("UpgradeCapacityID", -1)));
-        Assert.Single(bench.Game.Log.Lines, line => line.StartsWith("error: The saved UpgradeCapacity", StringComparison.Ordinal));
+        Assert.Single(bench.Game.Log.Lines, line => line.Contains("set aside", StringComparison.Ordinal) && line.Contains("UpgradeCapacity", StringComparison.Ordinal));
     }
 
     private static int Amount(string text) => text.EndsWith('K') ? (int)(decimal.Parse(text[..^1]) * 1000) : int.Parse(text);

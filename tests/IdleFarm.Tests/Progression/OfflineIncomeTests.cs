@@ -13,6 +13,7 @@ public class OfflineIncomeTests
     [InlineData(100, 100)]
     [InlineData(3 * 3600, 120)]
     [InlineData(-500, 0)]
+    [InlineData(long.MinValue / 2, 0)]
     public void ABreakOfAMinuteOrMorePaysUpTo120SecondsWhenTheModalCloses(long away, int multiplier)
     {
         using var game = Start(Text(Now - away));
@@ -38,6 +39,7 @@ public class OfflineIncomeTests
     [InlineData("1e999")]
     [InlineData("NaN")]
     [InlineData("-1e300")]
+    [InlineData("99999999999999999999")]
     public void ALastActivityThatIsNoTimeCountsAsNoTimeAwayAndIsLoggedOnce(string stored)
     {
         using var game = Start(stored);
@@ -45,7 +47,7 @@ public class OfflineIncomeTests
         Assert.False(levels.offlineIncomeModal.ActiveSelf);
         Assert.Equal(0, game.Store.GetInt("secondsMultiplier", 0));
         game.Host.Advance(2);
-        Assert.Single(game.Log.Lines, line => line.Contains("TimeOfLastActivity", StringComparison.Ordinal));
+        Assert.Single(game.Log.Lines, line => line.Contains("TimeOfLastActivity=", StringComparison.Ordinal));
     }
 
     [Fact]
