@@ -97,7 +97,8 @@ public static class HeadlessBench
         var pen = Pen(scene, 3);
         var buy = scene.Objects.Select(o => o.GetComponent<BuyButton>()).First(b => b != null)!;
         pen.Pay();
-        const int rounds = 20, perRound = 200;
+        // Thirty purchases take a pen from level 1 to its first tier-up, where the panel offers no ordinary purchase.
+        const int rounds = 130, perRound = 30;
         var watch = new Stopwatch();
         for (int r = 0; r < rounds; r++)
         {

@@ -43,6 +43,7 @@ public sealed class Scene
     public IAnalytics? Analytics { get; }
     public RandomSource Random { get; }
     public UiEvents Ui { get; }
+    public PlayerNotices Notices { get; } = new();
     public Camera? MainCamera { get; set; }
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<Camera> Cameras => cameras;

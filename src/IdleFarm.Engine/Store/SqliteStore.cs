@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -13,8 +12,8 @@ public sealed class SqliteStore : IStore
 {
     public const string FileName = "save.db";
 
-    // A full disk stays full for a while: trying again once a second keeps failing commits out of the frame time.
-    private static readonly long RetryTicks = Stopwatch.Frequency;
+    // A full disk stays full for a while: trying again every half second of frames keeps failing commits out of the frame time.
+    private const int RetryEveryCommits = 30;
     private const int LoggedValueLength = 40;
 
     private readonly SqliteConnection _connection;
@@ -31,7 +30,7 @@ public sealed class SqliteStore : IStore
     private ILog? _log;
     private IClock? _clock;
     private bool _deleteAllPending;
-    private long _retryAt;
+    private int _commitsUntilRetry;
     private int _failedCommits;
     private bool _disposed;
 
@@ -156,7 +155,7 @@ public sealed class SqliteStore : IStore
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!HasChanges || (CommitProblem != null && Stopwatch.GetTimestamp() < _retryAt))
+        if (!HasChanges || (CommitProblem != null && --_commitsUntilRetry > 0))
             return;
         TryCommit();
     }
@@ -295,11 +294,26 @@ public sealed class SqliteStore : IStore
     private void Failed(SqliteException e)
     {
         _failedCommits++;
-        _retryAt = Stopwatch.GetTimestamp() + RetryTicks;
+        _commitsUntilRetry = RetryEveryCommits;
+        FreeJournal();
         if (CommitProblem != null)
             return;
         CommitProblem = SaveSchema.Reason(e);
-        _log?.Error($"Cannot save: {e.Message}; trying again every second, the game plays on.");
+        _log?.Error($"Cannot save: {e.Message}; trying again twice a second, the game plays on.");
+    }
+
+    // On a full disk the write-ahead log cannot grow to the size where it is folded back into the save; folding it
+    // in now and emptying it gives its space back, often enough for the next commit.
+    private void FreeJournal()
+    {
+        try
+        {
+            SaveSchema.Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // The next attempt tries again.
+        }
     }
 
     private void Load()

@@ -47,6 +47,8 @@ public static class FarmScene
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
         FarmLifeLayout.Build(scene, canvas);
+        // Last, so that the notice draws over everything.
+        NoticeLayout.Build(scene, canvas);
     }
 
     private static (GameObject Content, GameObject Viewport) BuildPens(Scene scene, GameObject canvas)
