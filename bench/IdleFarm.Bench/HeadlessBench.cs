@@ -21,6 +21,7 @@ public static class HeadlessBench
         {
             Speed(folder);
             Allocations(Path.Combine(folder, "alloc"));
+            LateGame(Path.Combine(folder, "late"));
             Labels();
             Purchases(Path.Combine(folder, "pens"));
             Commits(Path.Combine(folder, "commit"));
@@ -124,6 +125,45 @@ public static class HeadlessBench
             pen.CheckPay();
         open.Stop();
         Print("CheckPay poll, panel closed / open", $"{poll.Elapsed.TotalNanoseconds / polls:F0} ns / {open.Elapsed.TotalNanoseconds / polls:F0} ns");
+    }
+
+    // Every pen open with fifteen chickens: the walkers, their eggs and the bee move every frame.
+    private static void LateGame(string folder)
+    {
+        LateGameSave.Write(folder);
+        var (scene, host, store) = Farm(folder);
+        using var _ = store;
+        host.Advance(30);
+        const double hour = 3600;
+        var watch = Stopwatch.StartNew();
+        host.Advance(hour);
+        watch.Stop();
+        Print("late game (10 pens, 150 chickens), one hour", $"{watch.Elapsed.TotalSeconds:F2} s wall, {hour / watch.Elapsed.TotalSeconds:F0}x real time");
+
+        const int frames = 60 * 60;
+        int quiet = 0, eggs = 0;
+        long quietBytes = 0, eggBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int before = scene.Objects.Count;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long used = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (IsTickFrame(scene))
+                continue;
+            if (scene.Objects.Count > before)
+            {
+                eggs++;
+                eggBytes += used;
+            }
+            else
+            {
+                quiet++;
+                quietBytes += used;
+            }
+        }
+        Print("late game, bytes per frame between ticks", $"{(double)quietBytes / quiet:F1} without a new egg (over {quiet} frames)");
+        Print("late game, bytes per frame that lays eggs", $"{(double)eggBytes / Math.Max(1, eggs):F0} (over {eggs} frames; {(double)(quietBytes + eggBytes) / (quiet + eggs):F0} on average)");
     }
 
     private static void Labels()

@@ -48,9 +48,10 @@ public sealed class Physics2D
             var owner = listeners[l].GameObject;
             if (!owner.ActiveInHierarchy)
                 continue;
-            foreach (var own in owner.Components)
+            var parts = owner.Components;
+            for (int c = 0; c < parts.Count; c++)
             {
-                if (own is not Collider2D mine)
+                if (parts[c] is not Collider2D mine)
                     continue;
                 foreach (var other in colliders)
                 {

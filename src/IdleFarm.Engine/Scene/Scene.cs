@@ -16,7 +16,10 @@ public sealed class Scene
     private readonly List<Component> guiHooks = new();
     private readonly List<Camera> cameras = new();
     private readonly List<(GameObject Target, double DueAt)> pendingDestroy = new();
+    private readonly TemplateCopier copier = new();
     private double fixedAccumulator;
+    // The earliest delayed destruction, so frames before it need not look through the list.
+    private double nextDestroyAt = double.PositiveInfinity;
     private bool begun;
     private Action<Scene>? pendingLoad;
 
@@ -63,10 +66,15 @@ public sealed class Scene
     }
 
     /// <summary>Copies a template and its descendants under a parent; references inside the copied tree point to the copies.</summary>
-    public GameObject Instantiate(GameObject template, GameObject? parent = null) => TemplateCopier.Copy(this, template, parent);
+    public GameObject Instantiate(GameObject template, GameObject? parent = null) => copier.Copy(this, template, parent);
 
     /// <summary>Destroys an object and its descendants at the end of the first frame at least <paramref name="delay"/> seconds of game time from now.</summary>
-    public void Destroy(GameObject target, float delay = 0) => pendingDestroy.Add((target, Time.GameTime + delay));
+    public void Destroy(GameObject target, float delay = 0)
+    {
+        double dueAt = Time.GameTime + delay;
+        pendingDestroy.Add((target, dueAt));
+        nextDestroyAt = Math.Min(nextDestroyAt, dueAt);
+    }
 
     /// <summary>
     /// Replaces the whole scene at the end of this frame: every object goes, with its hooks and routines, then
@@ -255,6 +263,7 @@ public sealed class Scene
             if (obj.Parent == null)
                 DestroyNow(obj);
         pendingDestroy.Clear();
+        nextDestroyAt = double.PositiveInfinity;
         pendingStart.Clear();
         MainCamera = null;
         begun = false;
@@ -262,13 +271,17 @@ public sealed class Scene
 
     private void RunDueDestructions()
     {
-        if (pendingDestroy.Count == 0)
+        if (nextDestroyAt > Time.GameTime + 1e-6)
             return;
+        nextDestroyAt = double.PositiveInfinity;
         for (int i = 0; i < pendingDestroy.Count; i++)
         {
             var (target, dueAt) = pendingDestroy[i];
             if (dueAt > Time.GameTime + 1e-6)
+            {
+                nextDestroyAt = Math.Min(nextDestroyAt, dueAt);
                 continue;
+            }
             DestroyNow(target);
             pendingDestroy.RemoveAt(i--);
         }

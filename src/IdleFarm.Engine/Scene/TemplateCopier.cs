@@ -6,21 +6,33 @@ namespace IdleFarm.Engine;
 /// <summary>
 /// Copies a template tree. Each component is copied field by field; fields (and arrays) that refer to objects,
 /// transforms or components inside the template are pointed at their copies, everything else is shared.
-/// The copies wake only once the whole tree exists and is wired.
+/// The copies wake only once the whole tree exists and is wired. One copier per scene keeps its working lists
+/// from copy to copy, so a steady stream of copies (eggs, pop-ups) allocates only the copies themselves.
 /// </summary>
-internal static class TemplateCopier
+internal sealed class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static GameObject Copy(Scene scene, GameObject template, GameObject? parent)
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Original, Component Copy, GameObject Owner)> pairs = new();
+
+    public GameObject Copy(Scene scene, GameObject template, GameObject? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy, GameObject Owner)>();
-        var root = CopyTree(scene, template, parent, map, pairs);
-        foreach (var (_, copy, _) in pairs)
-            Remap(copy, map);
-        foreach (var (_, copy, owner) in pairs)
-            owner.AttachCopied(copy);
+        GameObject root;
+        try
+        {
+            root = CopyTree(scene, template, parent, map, pairs);
+            foreach (var (_, copy, _) in pairs)
+                Remap(copy, map);
+            foreach (var (_, copy, owner) in pairs)
+                owner.AttachCopied(copy);
+        }
+        finally
+        {
+            // Done with the lists before the copies wake: a copy that makes copies of its own starts from empty ones.
+            map.Clear();
+            pairs.Clear();
+        }
         scene.WakeTree(root);
         return root;
     }
@@ -44,8 +56,10 @@ internal static class TemplateCopier
             map[component] = cloned;
             pairs.Add((component, cloned, copy));
         }
-        foreach (var child in source.Transform.Children.ToArray())
-            CopyTree(scene, child.GameObject, copy, map, pairs);
+        // Counted first: a copy made under its own template joins the list it is copied from.
+        int children = source.Transform.ChildCount;
+        for (int i = 0; i < children; i++)
+            CopyTree(scene, source.Transform.Children[i].GameObject, copy, map, pairs);
         return copy;
     }
 

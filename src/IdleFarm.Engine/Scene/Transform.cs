@@ -17,14 +17,63 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get; set; }
-    public float LocalRotationZ { get; set; }
-    public float LocalRotationY { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    private Vector3 localPosition;
+    private float localRotationZ;
+    private float localRotationY;
+    private Vector3 localScale = Vector3.One;
+
+    // The world matrix and its inverse are kept until this transform or one above it changes. A transform whose
+    // cache is valid always has a parent whose cache is valid, so invalidation stops at the first invalid one.
+    private Matrix3x2 world;
+    private float worldZ;
+    private bool worldValid;
+    private Matrix3x2 inverse;
+    private bool inverseValid;
+    private bool invertible;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public float LocalRotationZ
+    {
+        get => localRotationZ;
+        set
+        {
+            localRotationZ = value;
+            Invalidate();
+        }
+    }
+
+    public float LocalRotationY
+    {
+        get => localRotationY;
+        set
+        {
+            localRotationY = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Invalidate();
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -39,7 +88,7 @@ public sealed class Transform
     {
         get
         {
-            var own = new Vector2(LocalScale.X * MathF.Cos(LocalRotationY * MathF.PI / 180f), LocalScale.Y);
+            var own = new Vector2(LocalScale.X * Mirror, LocalScale.Y);
             return Parent == null ? own : own * Parent.LossyScale;
         }
     }
@@ -48,26 +97,63 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix3x2.CreateScale(LocalScale.X * MathF.Cos(LocalRotationY * MathF.PI / 180f), LocalScale.Y)
-                * Matrix3x2.CreateRotation(LocalRotationZ * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
-            return Parent == null ? local : local * Parent.WorldMatrix;
+            EnsureWorld();
+            return world;
         }
+    }
+
+    private float Mirror => localRotationY == 0 ? 1 : MathF.Cos(localRotationY * MathF.PI / 180f);
+
+    private void EnsureWorld()
+    {
+        if (worldValid)
+            return;
+        var local = Matrix3x2.CreateScale(localScale.X * Mirror, localScale.Y)
+            * Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (Parent == null)
+        {
+            world = local;
+            worldZ = localPosition.Z;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            world = local * Parent.world;
+            worldZ = Parent.worldZ + localPosition.Z;
+        }
+        worldValid = true;
+    }
+
+    private void Invalidate()
+    {
+        if (!worldValid)
+            return;
+        worldValid = false;
+        inverseValid = false;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Invalidate();
     }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector2.Transform(new Vector2(local.X, local.Y), WorldMatrix);
-        return new Vector3(p, Position.Z + local.Z);
+        EnsureWorld();
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), world);
+        return new Vector3(p, worldZ + local.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var origin = Position;
-        if (!Matrix3x2.Invert(WorldMatrix, out var inverse))
-            return world - origin; // a squashed parent (mid-turn): keep the offset unscaled
+        EnsureWorld();
+        if (!inverseValid)
+        {
+            invertible = Matrix3x2.Invert(this.world, out inverse);
+            inverseValid = true;
+        }
+        if (!invertible)
+            return world - new Vector3(this.world.Translation, worldZ); // a squashed parent (mid-turn): keep the offset unscaled
         var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
-        return new Vector3(p, world.Z - origin.Z);
+        return new Vector3(p, world.Z - worldZ);
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -93,6 +179,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Invalidate();
         Position = position;
         RotationZ = rotation;
         if (parent != null)
@@ -100,7 +187,7 @@ public sealed class Transform
             var parentScale = parent.LossyScale;
             if (parentScale.X != 0 && parentScale.Y != 0)
             {
-                float mirror = MathF.Cos(LocalRotationY * MathF.PI / 180f);
+                float mirror = Mirror;
                 float x = mirror != 0 ? scale.X / parentScale.X / mirror : LocalScale.X;
                 LocalScale = new Vector3(x, scale.Y / parentScale.Y, LocalScale.Z);
             }
@@ -128,5 +215,6 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Invalidate();
     }
 }

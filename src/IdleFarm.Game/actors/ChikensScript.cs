@@ -47,6 +47,7 @@ public sealed class ChikensScript : Component
         if (Pointer.WentDown)
             CheckOnMouseDown();
 
+        var position = Transform.Position;
         if (isSlowingDown)
         {
             slowdownTimer += Time.DeltaTime;
@@ -64,10 +65,11 @@ public sealed class ChikensScript : Component
         else
         {
             float d = isMovingRight ? 1 : -1;
-            Transform.Translate(new Vector3(speed * d, Drift * d, 0));
+            position += new Vector3(speed * d, Drift * d, 0);
+            Transform.Position = position;
         }
 
-        float x = Transform.Position.X;
+        float x = position.X;
         if (isMovingRight)
         {
             if (x >= topRightCorner.Transform.Position.X)

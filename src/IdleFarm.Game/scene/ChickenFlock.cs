@@ -26,12 +26,13 @@ public static class ChickenFlock
         var animals = new GameObject[PenLayout.Animals];
         for (int i = 0; i < animals.Length; i++)
         {
-            int row = i / 5, column = i % 5;
-            var spot = new Vector2(-3.3f + column * 1.1f + (row % 2) * 0.45f, 0.75f - row * 0.72f);
+            // Each chicken sets out from its own place along its row, so the flock does not walk in step.
+            int row = i / 5;
+            var spot = new Vector2(scene.Random.Range(LeftX, RightX), 0.75f - row * 0.72f);
             // Names run on from pen to pen, so "Chicken1" is the first chicken of the first pen and no other.
             var chicken = Layout.Sprite(scene, "Chicken" + (penId * PenLayout.Animals + i + 1), pen, "chicken", spot, ChickenSize, -30 + row);
             chicken.AddComponent(new BoxCollider2D { Size = ChickenSize });
-            var look = chicken.AddComponent(new CharacterAnimation { States = ChickenLook.States, FramesPerSecond = 8, Phase = i * 0.37f });
+            var look = chicken.AddComponent(new CharacterAnimation { States = ChickenLook.States, FramesPerSecond = 8, Phase = scene.Random.Range(0, 1) });
             look.SetAnimation("Walk");
             chicken.AddComponent(new ChikensScript
             {
