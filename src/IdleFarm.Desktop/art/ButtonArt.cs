@@ -10,6 +10,9 @@ public static class ButtonArt
 
     public static void BuyOff(in ArtBox b) => Face(b, Hex(0xA7A9AC), Hex(0x76787B), Hex(0xC7C9CC));
 
+    /// <summary>The look of a control that cannot be undone.</summary>
+    public static void Danger(in ArtBox b) => Face(b, Hex(0xE53935), Hex(0x9E1B1B), Hex(0xEF9A9A));
+
     public static void Max(in ArtBox b) => Face(b, Hex(0xFFA726), Hex(0xD9730D), Hex(0xFFCC80));
 
     public static void TierUp(in ArtBox b)

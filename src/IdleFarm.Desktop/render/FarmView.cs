@@ -23,6 +23,7 @@ public sealed class FarmView : IDisposable
     private readonly ScreenAreas damage = new();
     private readonly List<StaticLayer> layers = new();
     private readonly BackBufferCheck backBuffer = new();
+    private readonly GuiPainter gui;
     private (int Width, int Height, Vector3 Camera, float Size) view;
     private int bakedLayerShape;
     private int frame;
@@ -33,6 +34,7 @@ public sealed class FarmView : IDisposable
         text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "fonts"), log);
         painter = new Painter(new ArtBook(log), text);
         list = new DrawList(scene);
+        gui = new GuiPainter(scene, text);
     }
 
     /// <summary>Finds what changed since the last frame and redraws static layers that need it; call before drawing begins.</summary>
@@ -71,6 +73,7 @@ public sealed class FarmView : IDisposable
                 damage.Add(item.Bounds);
             rebake |= item.Layer >= 0;
         }
+        gui.AddDamage(damage);
         if (rebake)
             Bake();
         if (!backBuffer.Preserved || ++frame % FullRedrawEveryFrames == 0)
@@ -99,6 +102,7 @@ public sealed class FarmView : IDisposable
                 Raylib.EndScissorMode();
             }
         }
+        gui.Draw();
         backBuffer.AfterDrawing();
     }
 

@@ -15,8 +15,14 @@ public sealed class FirebaseEventManager : Component
             Scene.Destroy(GameObject);
             return;
         }
-        // Lives as long as the game: there is only the one scene, so nothing ever unloads it.
         instance = this;
+    }
+
+    // A farm started over builds a new manager, which takes over from this one.
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
     }
 
     protected override void Start()

@@ -117,6 +117,14 @@ public sealed class InitChicken : Component
         Store.SetAmount(SaveKeys.CapacityPerSecond, sum);
     }
 
+    // The notification is class-wide: a pen of a farm that was started over must stop listening.
+    protected override void OnDestroy()
+    {
+        if (isSubscribed)
+            BuyButton.BuyButtonClicked -= UpdateModalData;
+        isSubscribed = false;
+    }
+
     /// <summary>Opens this pen's upgrade panel: the pen listens to the panel's controls until "close".</summary>
     public void Pay()
     {

@@ -31,12 +31,17 @@ public static class FarmScene
 
         var farm = BuildPens(scene, canvas);
         var hud = new HudLayout(scene, canvas);
+        PipeLayout.Build(scene, canvas);
         var barnBadge = CapacityLayout.Badge(scene, canvas, new Vector2(2.5f, 3.7f));
         FactoryLayout.Build(scene, canvas);
         var levels = LevelLayout.Build(scene, hud.TopBar, canvas);
+        var gear = SettingsLayout.Gear(scene, canvas);
+        var tutorial = TutorialLayout.Build(scene, canvas, barnBadge.Badge.GetComponent<UIRect>()!.WorldTarget!);
         var panel = PanelLayout.Build(scene, canvas);
+        var pens = new InitChicken[Pens];
         for (int id = 0; id < Pens; id++)
-            PenLayout.Build(scene, id, farm.Content, farm.Viewport, panel);
+            pens[id] = PenLayout.Build(scene, id, farm.Content, farm.Rows[id], panel);
+        TutorialLayout.Finish(tutorial, pens[0].zagon.animals[0], pens[0].Transform.Find("ButtonAnchor")!);
 
         var stock = scene.CreateObject("Stock");
         var shipment = stock.AddComponent(new Shipment { numberOfPaddocks = Pens, capacityUI = hud.Stock });
@@ -47,11 +52,16 @@ public static class FarmScene
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
         FarmLifeLayout.Build(scene, canvas);
+        var helpers = scene.CreateObject("Helpers");
+        var showHide = helpers.AddComponent(new ShowHide());
+        FrameRateLayout.Build(scene, canvas, showHide);
+        SettingsLayout.Build(scene, canvas, gear, showHide, helpers.AddComponent(new Clear()));
+
         // Last, so that the notice draws over everything.
         NoticeLayout.Build(scene, canvas);
     }
 
-    private static (GameObject Content, GameObject Viewport) BuildPens(Scene scene, GameObject canvas)
+    private static (GameObject Content, GameObject[] Rows) BuildPens(Scene scene, GameObject canvas)
     {
         Layout.Sprite(scene, "Grass", null, "grass", Vector2.Zero, new Vector2(9.4f, 16.2f), -100, isStatic: true);
         var content = scene.CreateObject("Farm");
@@ -64,7 +74,21 @@ public static class FarmScene
         var bandCentre = Layout.Marker(scene, "PensBand", null, new Vector2(0, (PensTop + PensBottom) / 2));
         var viewport = scene.CreateObject("PensViewport", canvas);
         viewport.AddComponent(new UIRect { WorldTarget = bandCentre.Transform, WorldSize = new Vector2(9.4f, band), ClipsChildren = true });
-        return (firstPen, viewport);
+
+        // Behind the window, a list with a row over each pen; only the rows in or near view keep their controls on.
+        var span = Layout.Marker(scene, "PensSpan", content, new Vector2(0, PensTop - Pens * PenLayout.Height / 2));
+        var list = scene.CreateObject("PensList", viewport);
+        var listRect = list.AddComponent(new UIRect { WorldTarget = span.Transform, WorldSize = new Vector2(9.4f, Pens * PenLayout.Height) });
+        var rows = new GameObject[Pens];
+        for (int id = 0; id < Pens; id++)
+        {
+            var row = Layout.Stretch(scene, "PenRow" + id, list, new Vector2(0, 1 - (id + 1f) / Pens), new Vector2(1, 1 - (float)id / Pens),
+                Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            rows[id] = Layout.Stretch(scene, "main", row, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        }
+        viewport.AddComponent(new ScrollRect { Content = listRect });
+        viewport.AddComponent(new LazyLoadingScrollView { content = list.Transform });
+        return (firstPen, rows);
     }
 
     private static void BuildTopBand(Scene scene)

@@ -1,0 +1,71 @@
+using System.Numerics;
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// The gear under the top bar and the settings panel it opens, whose "Reset farm" asks once more before it deletes
+/// the saved game and starts a new farm.
+/// </summary>
+public static class SettingsLayout
+{
+    private static readonly Color Ink = Color.Hex(0x4E342E);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The gear; made with the other controls over the farm, so the panels cover it.</summary>
+    public static GameObject Gear(Scene scene, GameObject canvas)
+    {
+        var gear = Layout.Element(scene, "SettingsButton", canvas, new Vector2(0, 1), new Vector2(16, -212), new Vector2(52, 52));
+        Layout.Image(gear, "gear");
+        return gear;
+    }
+
+    public static void Build(Scene scene, GameObject canvas, GameObject gear, ShowHide showHide, Clear clear)
+    {
+        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(400, 300), showHide);
+        PanelLayout.Text(scene, card, "title", new Vector2(0, 100), new Vector2(300, 60), "Settings", 44, Ink);
+        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -20));
+
+        var (confirm, confirmCard) = Modal(scene, canvas, "ResetConfirm", new Vector2(440, 320), showHide, closeAsCancel: true);
+        PanelLayout.Text(scene, confirmCard, "question", new Vector2(0, 100), new Vector2(380, 50), "Start the farm over?", 36, Ink);
+        PanelLayout.Text(scene, confirmCard, "warning", new Vector2(0, 45), new Vector2(380, 40), "All coins, pens and levels are lost.", 24, Ink);
+        var yes = Control(scene, confirmCard, "confirm", "Reset", "reset-red", new Vector2(-95, -70));
+        var no = Control(scene, confirmCard, "cancel", "Cancel", "buy-on", new Vector2(95, -70));
+        confirmCard.GetComponent<Panel>()!.CloseControl = no;
+
+        var reset = scene.CreateObject("FarmReset").AddComponent(new FarmReset { clear = clear });
+        gear.AddComponent(new Button()).Bind(showHide.Show, settings);
+        resetButton.Bind(showHide.Show, confirm);
+        no.Bind(showHide.Hide, confirm);
+        yes.Bind(reset.ResetFarm);
+    }
+
+    /// <summary>A card over a dimmed farm with a close control; closed, its root is hidden.</summary>
+    private static (GameObject Root, GameObject Card) Modal(Scene scene, GameObject canvas, string name, Vector2 size, ShowHide showHide,
+        bool closeAsCancel = false)
+    {
+        var root = Layout.Stretch(scene, name, canvas, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
+        Layout.Image(root, "dim", blocksPointer: true);
+        var card = Layout.Element(scene, "Card", root, Centre, Vector2.Zero, size);
+        Layout.Image(card, "panel", blocksPointer: true);
+        var panel = card.AddComponent(new Panel());
+        if (!closeAsCancel)
+        {
+            var close = Layout.Element(scene, "close", card, Centre, new Vector2(size.X / 2 - 34, size.Y / 2 - 34), new Vector2(60, 60));
+            Layout.Image(close, "close");
+            var button = close.AddComponent(new Button());
+            button.Bind(showHide.Hide, root);
+            panel.CloseControl = button;
+        }
+        root.SetActive(false);
+        return (root, card);
+    }
+
+    private static Button Control(Scene scene, GameObject card, string name, string caption, string art, Vector2 offset)
+    {
+        var control = Layout.Element(scene, name, card, Centre, offset, new Vector2(170, 70));
+        Layout.Image(control, art);
+        Layout.Label(control, caption, 32, Color.White);
+        return control.AddComponent(new Button());
+    }
+}
