@@ -41,9 +41,26 @@ public static class Program
             Description = "Play with no window, 60 frames a second, until stopped",
         };
 
+        var restoreBackup = new Option<string?>("--restore-backup")
+        {
+            Description = "List the save's backups, or restore the one named NAME (the save it replaces is backed up first)",
+            HelpName = "NAME",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var export = new Option<string?>("--export")
+        {
+            Description = "Write every key of the save with its kind and value to FILE as JSON",
+            HelpName = "FILE",
+        };
+        var import = new Option<string?>("--import")
+        {
+            Description = "Check FILE (as --export writes it) and, if every entry is sound, back the save up and replace it",
+            HelpName = "FILE",
+        };
+
         var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
         {
-            saveDir, screenshot, after, printSave, bench, benchEmpty, headless,
+            saveDir, screenshot, after, printSave, bench, benchEmpty, headless, restoreBackup, export, import,
         };
         root.SetAction(parse => Run(new LaunchOptions(
             parse.GetValue(saveDir)!,
@@ -52,7 +69,13 @@ public static class Program
             parse.GetValue(printSave),
             parse.GetValue(bench),
             parse.GetValue(benchEmpty),
-            parse.GetValue(headless))));
+            parse.GetValue(headless))
+        {
+            RestoreBackup = parse.GetResult(restoreBackup) != null,
+            RestoreName = parse.GetValue(restoreBackup),
+            ExportPath = parse.GetValue(export),
+            ImportPath = parse.GetValue(import),
+        }));
         return root.Parse(args).Invoke();
     }
 
@@ -75,6 +98,8 @@ public static class Program
                 SavePrinter.Print(folder, Console.Out);
                 return 0;
             }
+            if (options.RunsSaveCommand(folder, Console.Out))
+                return 0;
             if (options.Headless)
             {
                 using var session = OpenSession(folder);
@@ -86,7 +111,8 @@ public static class Program
             WindowRun.Run(Task.Run(() => OpenSession(folder)), options.WindowPlan(), stop);
             return 0;
         }
-        catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException)
+        catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
+            or IOException or UnauthorizedAccessException)
         {
             return Fail(e.Message);
         }

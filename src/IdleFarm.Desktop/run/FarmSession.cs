@@ -3,18 +3,23 @@ using IdleFarm.Game;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>One game on one save folder: the lock, the store, the log, the event file and the farm scene built on them.</summary>
+/// <summary>One game on one save folder: the lock, the store and its backups, the log, the event file and the farm scene built on them.</summary>
 public sealed class FarmSession : IDisposable
 {
+    /// <summary>How often a playing game backs its save up; it does again when it closes.</summary>
+    public static readonly TimeSpan BackupEvery = TimeSpan.FromMinutes(5);
+
     private readonly SaveLock saveLock;
     private readonly DevLog log;
     private readonly JsonLinesAnalytics analytics;
+    private readonly SaveBackups backups;
 
-    private FarmSession(SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, Scene scene)
+    private FarmSession(SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene)
     {
         this.saveLock = saveLock;
         this.log = log;
         this.analytics = analytics;
+        this.backups = backups;
         Scene = scene;
     }
 
@@ -22,10 +27,12 @@ public sealed class FarmSession : IDisposable
 
     public ILog Log => log;
 
+    /// <exception cref="LaunchException">The save folder cannot be written.</exception>
     /// <exception cref="SaveInUseException">Another game plays this save.</exception>
-    /// <exception cref="SaveUnreadableException">The save file is damaged or not ours.</exception>
+    /// <exception cref="SaveUnreadableException">The save file is out of reach, or damaged with no backup that opens.</exception>
     public static FarmSession Open(string folder)
     {
+        SaveFolderCheck.EnsureWritable(folder);
         var saveLock = SaveLock.Acquire(folder);
         DevLog? log = null;
         IStore? store = null;
@@ -33,11 +40,22 @@ public sealed class FarmSession : IDisposable
         try
         {
             log = new DevLog(Path.Combine(folder, DevLog.FileName));
-            store = SqliteStore.Open(folder);
-            analytics = new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName));
-            var scene = new Scene(store, new SystemClock(), log, analytics);
+            var clock = new SystemClock();
+            var backups = new SaveBackups(folder, clock);
+            var sqlite = SaveRecovery.Open(folder, backups, clock, out var recovered);
+            store = sqlite;
+            sqlite.BackUpEvery(backups, BackupEvery);
+            Scene? scene = null;
+            var events = Path.Combine(folder, JsonLinesAnalytics.FileName);
+            analytics = new JsonLinesAnalytics(events, () => Tell(scene, $"Analytics events cannot be written to {events}; playing on without them."));
+            scene = new Scene(store, clock, log, analytics);
+            if (recovered != null)
+            {
+                log.Error(recovered);
+                Tell(scene, recovered);
+            }
             FarmScene.Build(scene);
-            return new FarmSession(saveLock, log, analytics, scene);
+            return new FarmSession(saveLock, log, analytics, backups, scene);
         }
         catch
         {
@@ -49,12 +67,20 @@ public sealed class FarmSession : IDisposable
         }
     }
 
+    /// <summary>Says something to the player in one line on the console and in the window.</summary>
+    private static void Tell(Scene? scene, string line)
+    {
+        Console.Error.WriteLine("idle-farm: " + line);
+        scene?.Notices.Post(line);
+    }
+
     public void Dispose()
     {
         try
         {
             Scene.Store.Commit();
             Scene.Store.Dispose();
+            SqliteStore.BackUp(backups, log);
         }
         finally
         {

@@ -12,12 +12,20 @@ public sealed record LaunchOptions(
 {
     public const double DefaultScreenshotDelay = 3;
 
+    public bool RestoreBackup { get; init; }
+    public string? RestoreName { get; init; }
+    public string? ExportPath { get; init; }
+    public string? ImportPath { get; init; }
+
     /// <summary>Why the options do not go together, or null when they do.</summary>
     public string? Problem()
     {
-        int modes = (ScreenshotPath != null ? 1 : 0) + (PrintSave ? 1 : 0) + (BenchSeconds != null ? 1 : 0) + (Headless ? 1 : 0);
+        int modes = (ScreenshotPath != null ? 1 : 0) + (PrintSave ? 1 : 0) + (BenchSeconds != null ? 1 : 0) + (Headless ? 1 : 0)
+            + (RestoreBackup ? 1 : 0) + (ExportPath != null ? 1 : 0) + (ImportPath != null ? 1 : 0);
         if (modes > 1)
-            return "--screenshot, --print-save, --bench and --headless do not go together; pick one.";
+            return "--screenshot, --print-save, --bench, --headless, --restore-backup, --export and --import do not go together; pick one.";
+        if (ExportPath is { Length: 0 } || ImportPath is { Length: 0 })
+            return "--export and --import need a file name.";
         if (AfterSeconds != null && ScreenshotPath == null)
             return "--after goes with --screenshot.";
         if (AfterSeconds < 0)
@@ -29,6 +37,20 @@ public sealed record LaunchOptions(
         if (ScreenshotPath is { Length: 0 })
             return "--screenshot needs a file name.";
         return null;
+    }
+
+    /// <summary>Runs the export, import or backup restore asked for; false when none was.</summary>
+    public bool RunsSaveCommand(string folder, TextWriter output)
+    {
+        if (ExportPath != null)
+            SaveCommands.Export(folder, ExportPath, output);
+        else if (ImportPath != null)
+            SaveCommands.Import(folder, ImportPath, output);
+        else if (RestoreBackup)
+            SaveCommands.RestoreBackup(folder, RestoreName, output);
+        else
+            return false;
+        return true;
     }
 
     public WindowPlan WindowPlan()

@@ -20,6 +20,8 @@ public static class WindowRun
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new LaunchException("There is no display to open the window on (DISPLAY is not set); --headless plays without one.");
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && !XDisplay.Answers())
+            throw new LaunchException($"The display {display} cannot be opened: no X server answers there, or it refuses us; --headless plays without one.");
     }
 
     /// <summary>Opens the window and plays the session being opened in it, or shows an empty window when there is none.</summary>

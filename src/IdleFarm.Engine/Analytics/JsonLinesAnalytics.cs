@@ -15,16 +15,23 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     public const int HeldLimit = 1000;
 
     private readonly string _path;
+    private readonly Action? _unwritable;
     private readonly Lock _gate = new();
     private readonly List<Entry> _held = new();
     private FileStream? _file;
     private Utf8JsonWriter? _json;
     private AnalyticsApp? _app;
     private bool _enabled;
-    private bool _unwritable;
+    private bool _stopped;
+    private bool _told;
     private bool _disposed;
 
-    public JsonLinesAnalytics(string path) => _path = path;
+    /// <param name="unwritable">Called once, on whichever thread finds it, when events can no longer be written.</param>
+    public JsonLinesAnalytics(string path, Action? unwritable = null)
+    {
+        _path = path;
+        _unwritable = unwritable;
+    }
 
     public Task<AnalyticsStatus> CheckDependenciesAsync() => Task.Run(OpenFile);
 
@@ -49,7 +56,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     {
         lock (_gate)
         {
-            if (_unwritable || _disposed)
+            if (_stopped || _disposed)
                 return;
             var time = DateTime.UtcNow;
             if (_enabled && _json != null)
@@ -81,7 +88,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         {
             lock (_gate)
             {
-                _unwritable = true;
+                GiveUp();
                 _held.Clear();
             }
             return e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
@@ -97,7 +104,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
                 file.Dispose();
                 return _disposed ? AnalyticsStatus.Failed : AnalyticsStatus.Available;
             }
-            _unwritable = false;
+            _stopped = false;
             _file = file;
             _json = new Utf8JsonWriter(file);
             WriteHeld();
@@ -136,10 +143,19 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         catch (IOException)
         {
             // A full or vanished disk must not stop the game; analytics just stops.
-            _unwritable = true;
+            GiveUp();
             _held.Clear();
             Close();
         }
+    }
+
+    private void GiveUp()
+    {
+        _stopped = true;
+        if (_told)
+            return;
+        _told = true;
+        _unwritable?.Invoke();
     }
 
     private void Close()

@@ -50,6 +50,20 @@ internal static class SaveSchema
         _ => "the save cannot be written",
     };
 
+    /// <summary>The file is broken or not a save, rather than out of reach.</summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26 or 1;
+
+    public static SaveUnreadableException Unreadable(string path, SqliteException e) =>
+        new(path, IsDamage(e) ? e.Message.TrimEnd('.') : Reason(e), IsDamage(e), e);
+
+    /// <summary>SQLite's own check of every page and index; "ok" or what is wrong.</summary>
+    public static string IntegrityCheck(SqliteConnection connection)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        return Convert.ToString(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    }
+
     public static bool TableExists(SqliteConnection connection, string table)
     {
         using var command = connection.CreateCommand();

@@ -28,7 +28,7 @@ public sealed class SaveSnapshot
         }
         catch (SqliteException e)
         {
-            throw new SaveUnreadableException(path, e);
+            throw SaveSchema.Unreadable(path, e);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -32,6 +33,10 @@ public sealed class SqliteStore : IStore
     private bool _deleteAllPending;
     private int _commitsUntilRetry;
     private int _failedCommits;
+    private SaveBackups? _backups;
+    private long _backupEvery;
+    private long _nextBackup;
+    private Task? _backup;
     private bool _disposed;
 
     private SqliteStore(SqliteConnection connection, string path)
@@ -62,7 +67,7 @@ public sealed class SqliteStore : IStore
     public string? CommitProblem { get; private set; }
 
     /// <summary>Opens or creates the save in <paramref name="folder"/>, creating the folder if needed.</summary>
-    /// <exception cref="SaveUnreadableException">The file is not a save this game can read.</exception>
+    /// <exception cref="SaveUnreadableException">The file cannot be opened, fails its integrity check or is not a save.</exception>
     public static SqliteStore Open(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -71,13 +76,31 @@ public sealed class SqliteStore : IStore
         try
         {
             connection.Open();
+            if (SaveSchema.IntegrityCheck(connection) is var verdict && verdict != "ok")
+                throw new SaveUnreadableException(path, "it fails its integrity check: " + PrintableText.Of(verdict, 80), damaged: true);
             return new SqliteStore(connection, path);
         }
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new SaveUnreadableException(path, e);
+            throw SaveSchema.Unreadable(path, e);
         }
+        catch (SaveUnreadableException)
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Backs the save up every <paramref name="every"/> of real time from now on, on a worker thread so that no frame
+    /// waits for it; <see cref="Dispose"/> waits for one under way.
+    /// </summary>
+    public void BackUpEvery(SaveBackups backups, TimeSpan every)
+    {
+        _backups = backups;
+        _backupEvery = (long)(every.TotalSeconds * Stopwatch.Frequency);
+        _nextBackup = Stopwatch.GetTimestamp() + _backupEvery;
     }
 
     public void UseKeyRules(IKeyRules rules, ILog log, IClock clock)
@@ -157,7 +180,8 @@ public sealed class SqliteStore : IStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!HasChanges || (CommitProblem != null && --_commitsUntilRetry > 0))
             return;
-        TryCommit();
+        if (TryCommit() && _backups != null && Stopwatch.GetTimestamp() >= _nextBackup)
+            StartBackup(_backups);
     }
 
     /// <summary>Every entry sorted by key as it would print: integers in invariant decimal, other values as stored.</summary>
@@ -174,6 +198,7 @@ public sealed class SqliteStore : IStore
     {
         if (_disposed)
             return;
+        _backup?.Wait();
         if (HasChanges && !TryCommit())
             _log?.Error($"The last changes could not be saved: {CommitProblem}.");
         _disposed = true;
@@ -181,6 +206,31 @@ public sealed class SqliteStore : IStore
         _deleteAll.Dispose();
         _setAside.Dispose();
         _connection.Dispose();
+    }
+
+    private void StartBackup(SaveBackups backups)
+    {
+        _nextBackup = Stopwatch.GetTimestamp() + _backupEvery;
+        if (_backup is { IsCompleted: false })
+            return;
+        var log = _log;
+        _backup = Task.Run(() => BackUp(backups, log));
+    }
+
+    /// <summary>Writes a backup now; a failure is logged, and the game goes on without it.</summary>
+    public static string? BackUp(SaveBackups backups, ILog? log)
+    {
+        try
+        {
+            var name = backups.Write();
+            log?.Info("Backed up the save as " + name);
+            return name;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log?.Error("Cannot back up the save: " + e.Message);
+            return null;
+        }
     }
 
     private bool HasChanges => _deleteAllPending || _pending.Count > 0 || _pendingSetAside.Count > 0;

@@ -22,13 +22,17 @@ public class CommandLineTests
         Assert.Equal(["LevelZagon0=3", "capacityTotal=7", "money=12345678901234567890"], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void ASaveInUseIsRefusedInOneLineNamingItsFolder()
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--export", "farm.json")]
+    [InlineData("--import", "farm.json")]
+    [InlineData("--restore-backup", "save-20260101-000000.db")]
+    public void ASaveInUseIsRefusedInOneLineNamingItsFolder(params string[] command)
     {
         using var folder = new TempFolder();
         using var held = SaveLock.Acquire(folder.Path);
 
-        var run = GameProcess.Run("--headless", "--save-dir", folder.Path);
+        var run = GameProcess.Run([.. command, "--save-dir", folder.Path]);
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(folder.Path, run.Error);
@@ -62,6 +66,22 @@ public class CommandLineTests
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains("display", run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void ADisplayWithNoServerIsAOneLineErrorNotACrash()
+    {
+        using var folder = new TempFolder();
+        var info = GameProcess.Info("dotnet", GameProcess.Program, "--save-dir", folder.Path);
+        int free = Enumerable.Range(200, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        info.Environment["DISPLAY"] = $":{free}";
+        info.Environment.Remove("WAYLAND_DISPLAY");
+
+        var run = GameProcess.RunToEnd(info);
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains($"display :{free} cannot be opened", run.Error);
         Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Tests;
@@ -34,5 +37,45 @@ public class FullDiskTests
         Assert.False(notice.ActiveSelf);
         var saved = SaveSnapshot.Read(Path.Combine(folder, SqliteStore.FileName)).Entries.Select(e => new KeyValuePair<string, string>(e.Key, e.Value));
         Assert.Equal(game.Store.Entries(), saved);
+    }
+
+    [SmallDiskFact]
+    public void TheGameWhoseDiskFillsPlaysOnAndSavesEverythingOnceThereIsRoomAgain()
+    {
+        using var disk = new SmallDisk();
+        var folder = Path.Combine(disk.Path, "save");
+        var save = Path.Combine(folder, SqliteStore.FileName);
+        using var game = Process.Start(GameProcess.Info("dotnet", GameProcess.Program, "--headless", "--save-dir", folder))!;
+        var errors = new StringBuilder();
+        game.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        for (var waited = Stopwatch.StartNew(); !File.Exists(save) && waited.Elapsed < TimeSpan.FromMinutes(1); )
+            Thread.Sleep(50);
+        Thread.Sleep(2000);
+        long goods = Goods(save);
+
+        disk.Fill();
+        Thread.Sleep(3000);
+        Assert.False(game.HasExited, "the game stopped when its disk filled: " + errors);
+        disk.Free();
+        Thread.Sleep(1500);
+        using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+            stop.WaitForExit();
+        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+
+        Assert.Equal(0, game.ExitCode);
+        // Two a second were produced all along, whether still in stock or delivered into the wallet.
+        Assert.True(Goods(save) >= goods + 8, $"stock and wallet went from {goods} to {Goods(save)}: the play on a full disk was not saved");
+        Assert.True(SaveBackups.IsSound(save));
+    }
+
+    private static long Goods(string save)
+    {
+        var entries = SaveSnapshot.Read(save).Entries;
+        long Amount(string key, long absent) =>
+            entries.FirstOrDefault(e => e.Key == key) is { Key: not null } entry ? long.Parse(entry.Value, CultureInfo.InvariantCulture) : absent;
+        return Amount("capacityTotal", 0) + Amount("money", 10);
     }
 }
