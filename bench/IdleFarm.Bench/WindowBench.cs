@@ -3,15 +3,20 @@ using System.Globalization;
 
 namespace IdleFarm.Bench;
 
-/// <summary>Runs the desktop program's window benchmark for the farm and for an empty window, one after the other.</summary>
+/// <summary>
+/// Runs the desktop program's window benchmark for a new farm, for the late-game farm (every pen full) and for an
+/// empty window, one after the other.
+/// </summary>
 public static class WindowBench
 {
     public static void Run(double seconds)
     {
         var project = Path.Combine(RepoRoot(), "src", "IdleFarm.Desktop");
-        foreach (bool empty in new[] { false, true })
+        foreach (var (name, late, empty) in new[] { ("farm", false, false), ("late-game farm", true, false), ("empty", false, true) })
         {
             var save = Path.Combine(Path.GetTempPath(), "idle-farm-bench-window-" + Guid.NewGuid().ToString("N"));
+            if (late)
+                LateGameSave.Write(save);
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
             foreach (var argument in new[] { "run", "-c", "Release", "--project", project, "--", "--bench", seconds.ToString(CultureInfo.InvariantCulture), "--save-dir", save })
                 info.ArgumentList.Add(argument);
@@ -20,7 +25,7 @@ public static class WindowBench
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
-            Console.WriteLine(empty ? "window, empty:" : "window, farm:");
+            Console.WriteLine($"window, {name}:");
             Console.Write(output);
             if (Directory.Exists(save))
                 Directory.Delete(save, recursive: true);

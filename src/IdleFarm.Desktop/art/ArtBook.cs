@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace IdleFarm.Desktop;
 
 /// <summary>Every piece of art the scene can name, drawn in code; an unknown name draws a magenta box and is logged once.</summary>
-public sealed class ArtBook
+public sealed class ArtBook : IDisposable
 {
     private readonly Dictionary<string, ArtRoutine> routines = new(StringComparer.Ordinal)
     {
@@ -68,6 +68,7 @@ public sealed class ArtBook
     private const int MaxTier = 8;
 
     private readonly ArtRoutine missing = InterfaceArt.Missing;
+    private readonly ArtCache kept = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly ILog log;
 
@@ -88,20 +89,38 @@ public sealed class ArtBook
     public void Draw(string art, Vector2 centre, float width, float height, float degrees, bool mirrorX, bool mirrorY,
         Engine.Color tint)
     {
-        if (!routines.TryGetValue(art, out var routine))
-        {
-            if (reported.Add(art))
-                log.Error($"No art named '{art}'; drawing a magenta box in its place.");
-            routine = missing;
-        }
+        var routine = Routine(art);
+        var color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
+        if (UseKeptPictures && kept.TryDraw(art, centre, width, height, degrees, mirrorX, mirrorY, color))
+            return;
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         if (degrees != 0)
             Rlgl.Rotatef(-degrees, 0, 0, 1);
         if (mirrorX || mirrorY)
             Rlgl.Scalef(mirrorX ? -1 : 1, mirrorY ? -1 : 1, 1);
-        routine(new ArtBox(width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A)));
+        routine(new ArtBox(width, height, color));
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// Copy kept pictures of art where there are some; off while a static layer is baked, whose blending differs.
+    /// </summary>
+    public bool UseKeptPictures { get; set; } = true;
+
+    /// <summary>Gets a kept picture ready for art that is drawn again and again at one size; call outside any drawing.</summary>
+    public void Warm(string art, float width, float height, Engine.Color tint) =>
+        kept.Warm(art, Routine(art), width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A));
+
+    public void Dispose() => kept.Dispose();
+
+    private ArtRoutine Routine(string art)
+    {
+        if (routines.TryGetValue(art, out var routine))
+            return routine;
+        if (reported.Add(art))
+            log.Error($"No art named '{art}'; drawing a magenta box in its place.");
+        return missing;
     }
 
     /// <summary>Fills a screen rectangle with art, upright.</summary>

@@ -18,6 +18,7 @@ public sealed class FarmView : IDisposable
 
     private readonly Scene scene;
     private readonly TextPainter text;
+    private readonly ArtBook art;
     private readonly Painter painter;
     private readonly DrawList list;
     private readonly ScreenAreas damage = new();
@@ -32,7 +33,8 @@ public sealed class FarmView : IDisposable
     {
         this.scene = scene;
         text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "fonts"), log);
-        painter = new Painter(new ArtBook(log), text);
+        art = new ArtBook(log);
+        painter = new Painter(art, text);
         list = new DrawList(scene);
         gui = new GuiPainter(scene, text);
     }
@@ -74,6 +76,9 @@ public sealed class FarmView : IDisposable
             rebake |= item.Layer >= 0;
         }
         gui.AddDamage(damage);
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Visible && items[i].Layer < 0)
+                painter.Warm(items[i]);
         if (rebake)
             Bake();
         if (!backBuffer.Preserved || ++frame % FullRedrawEveryFrames == 0)
@@ -111,6 +116,7 @@ public sealed class FarmView : IDisposable
         foreach (var layer in layers)
             layer.Dispose();
         text.Dispose();
+        art.Dispose();
     }
 
     private void DrawArea(Rect area, bool clipped)
@@ -151,6 +157,7 @@ public sealed class FarmView : IDisposable
 
     private void Bake()
     {
+        art.UseKeptPictures = false;
         bakedLayerShape = list.LayerShape;
         while (layers.Count < list.LayerCount)
             layers.Add(new StaticLayer());
@@ -180,6 +187,7 @@ public sealed class FarmView : IDisposable
         }
         if (open >= 0)
             layers[open].EndBake();
+        art.UseKeptPictures = true;
     }
 
     private static void Scissor(Rect area)

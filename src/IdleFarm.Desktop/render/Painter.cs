@@ -14,6 +14,14 @@ public sealed class Painter
         this.text = text;
     }
 
+    /// <summary>Gets the picture of a drawable that is drawn again and again ready; call before drawing begins.</summary>
+    public void Warm(Drawable drawable)
+    {
+        var look = drawable.Look;
+        if (look.Art != null && drawable.Kind != DrawableKind.WorldText)
+            art.Warm(look.Art, look.Size.X, look.Size.Y, look.Tint);
+    }
+
     public void Paint(Drawable drawable)
     {
         var look = drawable.Look;
