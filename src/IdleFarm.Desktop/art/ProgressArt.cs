@@ -26,8 +26,8 @@ public static class ProgressArt
         b.Rounded(0, 0.06f, 1, 0.94f, 0.35f, Hex(0x1B5E20));
         b.Rounded(0, 0, 1, 0.88f, 0.35f, Hex(0x43A047));
         b.Rounded(0.04f, 0.08f, 0.92f, 0.28f, 0.2f, Hex(0x81C784));
-        b.Star(0.07f, 0.45f, 0.2f, Hex(0xFFE66D));
-        b.Star(0.93f, 0.45f, 0.2f, Hex(0xFFE66D));
+        b.Star(0.045f, 0.2f, 0.14f, Hex(0xFFE66D));
+        b.Star(0.955f, 0.2f, 0.14f, Hex(0xFFE66D));
     }
 
     /// <summary>A wooden chest bound in gold, its lid a little open and light coming out.</summary>

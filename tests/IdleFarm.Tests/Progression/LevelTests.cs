@@ -110,6 +110,27 @@ public class LevelTests
         Assert.DoesNotContain(game.Scene.Objects, o => o.GetComponent<Button>() is { } b && o.Name.Contains("Boost", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void TheLevelAndChestTimersReadNoStoredKeyFromFrameToFrame()
+    {
+        using var folder = new TempFolder();
+        using var store = new CountingStore(SqliteStore.Open(folder.Path));
+        var scene = new Scene(store, new ManualClock(), new TestLog());
+        var canvas = scene.CreateObject("canvas");
+        canvas.AddComponent(new Canvas());
+        var bar = scene.CreateObject("bar", canvas);
+        bar.AddComponent(new UIRect());
+        var levels = LevelLayout.Build(scene, bar, canvas);
+        LevelLayout.Modals(scene, canvas, levels);
+        var host = new HeadlessHost(scene);
+        host.Frame();
+
+        store.Reads = 0;
+        host.Advance(200);
+        Assert.True(levels.LevelUpUI.ActiveSelf && levels.chest.ActiveSelf);
+        Assert.Equal(0, store.Reads);
+    }
+
     /// <summary>The farm with its truck parked, so that only rewards move the wallet.</summary>
     internal static TestGame Parked()
     {
