@@ -134,7 +134,7 @@ public sealed class Drawable
         var rect = Rect!.ScreenRect;
         string? art = Image?.Sprite?.Art;
         string? words = Label is { Text.Length: > 0 } ? Label.Text : null;
-        float size = words == null ? 0 : Label!.FontSize * Canvas!.Scale;
+        float size = words == null ? 0 : text.FittedSize(Label!, rect.Width, Label!.FontSize * Canvas!.Scale);
         Rect? clip = null;
         foreach (var clipper in Clippers)
             clip = clip is { } c ? RectMath.Intersect(c, clipper.ScreenRect) : clipper.ScreenRect;
@@ -143,7 +143,8 @@ public sealed class Drawable
         bounds = RectMath.Grow(rect, 2);
         if (words != null)
         {
-            float width = text.Width(Label!, size);
+            // A text too long even at the smallest size is cut short to the box when drawn.
+            float width = MathF.Min(text.Width(Label!, size), rect.Width);
             float left = TextPainter.LineLeft(Label!.Align, rect.X, rect.Width, width);
             bounds = RectMath.Union(bounds, RectMath.Grow(new Rect(left, rect.Y + (rect.Height - size) / 2, width, size), size * Margin * 2));
         }

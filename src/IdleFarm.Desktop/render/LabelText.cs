@@ -13,6 +13,10 @@ public sealed class LabelText
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>The text cut short to fit a box too narrow for it even at the smallest size, and that box's width at base size.</summary>
+    public LabelText? Shortened { get; set; }
+    public float ShortenedFor { get; set; } = -1;
+
     public void Set(string text)
     {
         Source = text;

@@ -14,6 +14,9 @@ public sealed unsafe class TextPainter : IDisposable
     // Large enough that the biggest labels stay crisp; smaller ones are filtered down.
     private const int BaseSize = 64;
     private const int SweepEveryFrames = 600;
+    // The smallest text that still reads well on a desktop screen; a fixed size, so fitting twice gives the same.
+    private const float MinimumPixels = 14;
+    private const string Cut = "...";
 
     private readonly Font font;
     private readonly bool ownFont;
@@ -69,10 +72,26 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>How wide the label's text is at this size, in pixels.</summary>
     public float Width(TextLabel label, float pixelSize) => Prepare(label).BaseWidth * pixelSize / BaseSize;
 
-    /// <summary>Draws a label inside a screen rectangle: aligned as it asks, centred vertically.</summary>
+    /// <summary>
+    /// The size at which the label's text fits a box this wide: the size asked for when it fits, else smaller, but
+    /// never below a legible minimum (a text still too long there is drawn cut short in the middle).
+    /// </summary>
+    public float FittedSize(TextLabel label, float boxWidth, float pixelSize)
+    {
+        float width = Width(label, pixelSize);
+        if (width <= boxWidth || width <= 0)
+            return pixelSize;
+        return MathF.Max(MathF.Min(pixelSize, MinimumPixels), pixelSize * boxWidth / width);
+    }
+
+    /// <summary>Draws a label inside a screen rectangle: aligned as it asks, centred vertically, shrunk or cut short to stay inside.</summary>
     public void DrawInRect(TextLabel label, Rect rect, float pixelSize)
     {
         var text = Prepare(label);
+        pixelSize = FittedSize(label, rect.Width, pixelSize);
+        float boxAtBase = rect.Width * BaseSize / pixelSize;
+        if (text.BaseWidth > boxAtBase + 0.5f)
+            text = Shortened(text, boxAtBase);
         float x = LineLeft(label.Align, rect.X, rect.Width, text.BaseWidth * pixelSize / BaseSize);
         Draw(text, new Vector2(x, rect.Y + (rect.Height - pixelSize) / 2), pixelSize, label.Color);
     }
@@ -112,11 +131,51 @@ public sealed unsafe class TextPainter : IDisposable
         text.LastUsedFrame = frame;
         if (text.Source != label.Text)
         {
-            text.Set(label.Text);
-            fixed (byte* bytes = text.Bytes)
-                text.BaseWidth = Raylib.MeasureTextEx(font, (sbyte*)bytes, BaseSize, 0).X;
+            Measure(text, label.Text);
+            text.ShortenedFor = -1;
         }
         return text;
+    }
+
+    // The head and the last few characters (a unit, a suffix) with "..." between, as long as fits; kept until the text or box changes.
+    private LabelText Shortened(LabelText text, float boxAtBase)
+    {
+        var shortened = text.Shortened ??= new LabelText();
+        if (shortened.Source != null && text.ShortenedFor == boxAtBase)
+            return shortened;
+        text.ShortenedFor = boxAtBase;
+        string source = text.Source!;
+        int tail = Math.Min(3, source.Length / 2);
+        int low = 0, high = source.Length - tail;
+        while (low < high)
+        {
+            int head = (low + high + 1) / 2;
+            if (Measure(shortened, Join(source, head, tail)) <= boxAtBase)
+                low = head;
+            else
+                high = head - 1;
+        }
+        Measure(shortened, Join(source, low, tail));
+        return shortened;
+    }
+
+    private static string Join(string source, int head, int tail)
+    {
+        // Never split a character made of two UTF-16 units.
+        if (head > 0 && char.IsHighSurrogate(source[head - 1]))
+            head--;
+        int from = source.Length - tail;
+        if (from < source.Length && char.IsLowSurrogate(source[from]))
+            from++;
+        return string.Concat(source.AsSpan(0, head), Cut, source.AsSpan(from));
+    }
+
+    private float Measure(LabelText text, string value)
+    {
+        text.Set(value);
+        fixed (byte* bytes = text.Bytes)
+            text.BaseWidth = Raylib.MeasureTextEx(font, (sbyte*)bytes, BaseSize, 0).X;
+        return text.BaseWidth;
     }
 
     private void Draw(LabelText text, Vector2 position, float pixelSize, Engine.Color color)
