@@ -8,15 +8,15 @@ public static class HelperArt
     private static readonly Raylib_cs.Color Skin = Hex(0xFFD9B3);
     private static readonly Raylib_cs.Color SkinEdge = Hex(0xC98F5E);
 
-    /// <summary>A white bubble with a green edge and a tail pointing up at what it talks about.</summary>
+    /// <summary>A white bubble with a green edge and a tail pointing down at the farm.</summary>
     public static void Hint(in ArtBox b)
     {
         var border = Hex(0x3E9B45);
-        b.Rounded(0.01f, 0.1f, 0.98f, 0.9f, 0.2f, Hex(0x000000, 50));
-        b.Triangle(0.46f, 0.1f, 0.5f, 0f, 0.54f, 0.1f, border);
-        b.Rounded(0, 0.08f, 0.98f, 0.88f, 0.2f, border);
-        b.Rounded(0.01f, 0.1f, 0.96f, 0.84f, 0.18f, Hex(0xFFFFFF));
-        b.Triangle(0.47f, 0.11f, 0.5f, 0.03f, 0.53f, 0.11f, Hex(0xFFFFFF));
+        b.Rounded(0.01f, 0.03f, 0.98f, 0.88f, 0.2f, Hex(0x000000, 50));
+        b.Triangle(0.2f, 0.88f, 0.3f, 1f, 0.32f, 0.88f, border);
+        b.Rounded(0, 0, 0.98f, 0.9f, 0.2f, border);
+        b.Rounded(0.012f, 0.03f, 0.956f, 0.84f, 0.18f, Hex(0xFFFFFF));
+        b.Triangle(0.215f, 0.86f, 0.29f, 0.95f, 0.305f, 0.86f, Hex(0xFFFFFF));
     }
 
     /// <summary>A hand pointing up with its index finger, the fingertip at the top of the box.</summary>

@@ -40,8 +40,9 @@ public sealed class SpriteRenderer : Component
             if (Sprite == null || !GameObject.ActiveInHierarchy || GameObject.IsDestroyed)
                 return false;
             var bounds = Bounds;
-            foreach (var camera in Scene.Cameras)
-                if (camera.GameObject.ActiveInHierarchy && camera.ViewRect.Overlaps(bounds))
+            var cameras = Scene.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].GameObject.ActiveInHierarchy && cameras[i].ViewRect.Overlaps(bounds))
                     return true;
             return false;
         }

@@ -4,8 +4,8 @@ using IdleFarm.Engine;
 namespace IdleFarm.Game;
 
 /// <summary>
-/// The tutorial's eight hints: a speech bubble each over the locked pens, where it covers none of the controls it
-/// talks about, a pointing hand on the first chicken at steps 0 and 2, on the first pen's Upgrade button at step 3
+/// The tutorial's eight hints: a speech bubble each in the sky beside the barn, where it covers none of the
+/// farm's controls, a pointing hand on the first chicken at steps 0 and 2, on the first pen's Upgrade button at step 3
 /// and on the barn's Upgrade badge at step 6, and an OK control on the hints that wait for the player to read them.
 /// </summary>
 public static class TutorialLayout
@@ -15,7 +15,7 @@ public static class TutorialLayout
 
     private static readonly (string First, string Second, bool Confirm)[] Texts =
     {
-        ("Tap the chicken!", "A tap doubles what your farm makes.", false),
+        ("Tap the chicken!", "Each tap doubles your eggs.", false),
         ("Well done! For a few seconds", "your stock fills twice as fast.", true),
         ("Tap the chicken once more.", "Keep tapping when you can.", false),
         ("Buy your pen's next level:", "tap its Upgrade button.", false),
@@ -55,15 +55,17 @@ public static class TutorialLayout
     private static GameObject Hint(Scene scene, GameObject root, int step, Tutorial tutorial)
     {
         var (first, second, confirm) = Texts[step];
-        var bubble = Layout.Element(scene, "Hint" + step, root, Centre, new Vector2(0, -95), new Vector2(470, confirm ? 170 : 116));
+        var topLeft = new Vector2(0, 1);
+        var bubble = Layout.Element(scene, "Hint" + step, root, topLeft, new Vector2(78, -200), new Vector2(262, 114));
         Layout.Image(bubble, "hint");
-        PanelLayout.Text(scene, bubble, "line1", new Vector2(0, confirm ? 50 : 22), new Vector2(430, 40), first, 28, Ink);
-        PanelLayout.Text(scene, bubble, "line2", new Vector2(0, confirm ? 12 : -18), new Vector2(430, 36), second, 24, Ink);
+        float top = confirm ? 38 : 22;
+        PanelLayout.Text(scene, bubble, "line1", new Vector2(0, top), new Vector2(244, 30), first, 22, Ink);
+        PanelLayout.Text(scene, bubble, "line2", new Vector2(0, top - 25), new Vector2(244, 26), second, 19, Ink);
         if (confirm)
         {
-            var ok = Layout.Element(scene, "ok", bubble, Centre, new Vector2(0, -48), new Vector2(130, 54));
+            var ok = Layout.Element(scene, "ok", bubble, Centre, new Vector2(0, -23), new Vector2(96, 34));
             Layout.Image(ok, "buy-on");
-            Layout.Label(ok, "OK", 30, Color.White);
+            Layout.Label(ok, "OK", 24, Color.White);
             Action operation = step switch
             {
                 1 => tutorial.Hint2,

@@ -99,6 +99,16 @@ public class HelpersInFarmTests
             Assert.True(hand.Y >= targets[0].Y + targets[0].Height - 1 && Math.Abs(hand.Centre.X - targets[0].Centre.X) < 20,
                 $"the hand of hint {step} does not point at its control");
         }
+        // No hint covers any control of the farm but its own.
+        for (int step = 0; step < 8; step++)
+        {
+            var hint = game.Find("Hint" + step);
+            hint.SetActive(true);
+            var controls = game.Scene.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && !IsUnder(o, hint));
+            foreach (var control in controls)
+                Assert.False(Rect(hint).Overlaps(Rect(control)), $"hint {step} covers {control.Name}");
+            hint.SetActive(false);
+        }
         // An open panel is drawn over every hint and takes the clicks there.
         var children = game.Find("Canvas").Transform.Children.Select(c => c.GameObject.Name).ToList();
         Assert.True(children.IndexOf("Hints") < children.IndexOf("UpgradePanel"));
@@ -129,6 +139,14 @@ public class HelpersInFarmTests
 
     private static int[] OnRows(TestGame game) =>
         Enumerable.Range(0, FarmScene.Pens).Where(id => game.Find("PenRow" + id).Transform.Find("main")!.GameObject.ActiveSelf).ToArray();
+
+    private static bool IsUnder(GameObject obj, GameObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == root)
+                return true;
+        return false;
+    }
 
     private static Rect Rect(GameObject obj) => obj.GetComponent<UIRect>()!.ScreenRect;
 
