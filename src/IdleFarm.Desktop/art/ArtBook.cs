@@ -30,6 +30,7 @@ public sealed class ArtBook : IDisposable
         ["sparkle"] = FarmLifeArt.Sparkle,
         ["trail"] = FarmLifeArt.Trail,
         ["mole"] = FarmLifeArt.Mole,
+        ["butterfly"] = FarmLifeArt.Butterfly,
         ["popup"] = InterfaceArt.Popup,
         ["topbar"] = InterfaceArt.TopBar,
         ["panel"] = InterfaceArt.Panel,

@@ -40,6 +40,19 @@ public static class FarmLifeArt
         b.Circle(0.5f, 0.5f, 0.14f, Hex(0xFFFFFF, 230));
     }
 
+    public static void Butterfly(in ArtBox b)
+    {
+        var wing = Hex(0xFF8A65);
+        var spot = Hex(0xFFF176);
+        b.Ellipse(0.3f, 0.35f, 0.24f, 0.28f, wing);
+        b.Ellipse(0.7f, 0.35f, 0.24f, 0.28f, wing);
+        b.Ellipse(0.33f, 0.72f, 0.17f, 0.2f, wing);
+        b.Ellipse(0.67f, 0.72f, 0.17f, 0.2f, wing);
+        b.Circle(0.3f, 0.35f, 0.08f, spot);
+        b.Circle(0.7f, 0.35f, 0.08f, spot);
+        b.Ellipse(0.5f, 0.55f, 0.05f, 0.35f, Hex(0x4E342E));
+    }
+
     public static void Mole(in ArtBox b)
     {
         b.Dome(0.5f, 0.95f, 0.48f, 0.5f, Hex(0x8D6E63));

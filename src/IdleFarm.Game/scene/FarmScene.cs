@@ -51,7 +51,7 @@ public static class FarmScene
         scene.CreateObject("Save").AddComponent(new Clean());
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
-        FarmLifeLayout.Build(scene, canvas);
+        FarmLifeLayout.Build(scene, canvas, pens[0].zagon.animals.Select(a => a.GetComponent<ChikensScript>()!).ToArray());
         var helpers = scene.CreateObject("Helpers");
         var showHide = helpers.AddComponent(new ShowHide());
         FrameRateLayout.Build(scene, canvas, showHide);

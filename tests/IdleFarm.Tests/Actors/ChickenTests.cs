@@ -191,6 +191,34 @@ public class ChickenTests
         Assert.Equal(3, r.FixedStepsSeeingPress);
     }
 
+    [Theory]
+    [InlineData(0, 0f, 0f)]
+    [InlineData(4, 0.5f, 0.26f)]
+    public void AGliderWalksBetweenPointsBelowItsMarkersByRow(int row, float rightDrop, float leftDrop)
+    {
+        using var game = new TestGame();
+        var left = game.Scene.CreateObject("left");
+        left.Transform.LocalPosition = new Vector3(-2, 1, 0);
+        var right = game.Scene.CreateObject("right");
+        right.Transform.LocalPosition = new Vector3(2, 2, 0);
+        var chicken = game.Scene.CreateObject("chicken");
+        chicken.Transform.LocalPosition = new Vector3(0, 0, 4);
+        var glider = chicken.AddComponent(new ChickenMovement { id = row, topLeftCorner = left, topRightCorner = right });
+
+        game.Host.Frame();
+        Assert.Equal(new Vector2(2, 2 - rightDrop), glider.targetPosition);
+        Assert.False(glider.right);
+        Assert.Equal(0, chicken.Transform.Position.Z);
+        // At each end it stands on the end point (within 0.00001) as it picks the other one.
+        foreach (var (end, next) in new[] { (new Vector2(2, 2 - rightDrop), new Vector2(-2, 1 - leftDrop)), (new Vector2(-2, 1 - leftDrop), new Vector2(2, 2 - rightDrop)) })
+        {
+            while (glider.targetPosition == end)
+                game.Host.Frame();
+            Assert.Equal(next, glider.targetPosition);
+            Assert.True(Vector3.DistanceSquared(new Vector3(end, 0), chicken.Transform.Position) < 1e-10f);
+        }
+    }
+
     private static void Tap(TestGame game, GameObject target)
     {
         var p = target.Transform.Position;
