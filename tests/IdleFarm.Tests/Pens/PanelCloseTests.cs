@@ -1,4 +1,5 @@
 using System.Numerics;
+using IdleFarm.Engine;
 
 namespace IdleFarm.Tests;
 
@@ -33,5 +34,28 @@ public class PanelCloseTests
         Assert.Equal(1, bench.Store.GetInt("LevelZagon0", 1));
         bench.Game.Host.PressBack();
         Assert.False(bench.Panel.container.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryModalOfTheFarmIsAPanelThatEscapeCloses()
+    {
+        using var game = TestGame.Farm();
+        game.Host.Frame();
+        // A modal is drawn over a backdrop that takes the whole screen's clicks.
+        var backdrops = game.Scene.Objects
+            .Where(o => o.GetComponent<UIRect>() is { BlocksPointer: true } r && r.ScreenRect == new Rect(0, 0, 540, 960))
+            .ToList();
+        Assert.NotEmpty(backdrops);
+        foreach (var backdrop in backdrops)
+        {
+            var panel = backdrop.GetComponentInChildren<Panel>();
+            Assert.True(panel != null, $"'{backdrop.Name}' blocks the farm but names no close control");
+            for (var o = panel.GameObject; o != null; o = o.Parent)
+                o.SetActive(true);
+            game.Host.Frame();
+            Assert.Same(panel, game.Scene.Ui.TopmostPanel());
+            game.Host.PressBack();
+            Assert.False(panel.IsOpen, $"Escape left '{backdrop.Name}' open");
+        }
     }
 }
