@@ -36,6 +36,13 @@ public static class Program
         {
             Description = "With --bench: measure an empty window of the same size instead of the farm",
         };
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Also write the developer log to the console (it always goes to idle-farm.log beside the save)",
+        };
+        var benchDrag = new Option<bool>("--bench-drag") { Description = "With --bench: drag the farm up and down all the while" };
+        var benchUnfocused = new Option<bool>("--bench-unfocused") { Description = "With --bench: play as a window without the focus" };
+        var benchMinimised = new Option<bool>("--bench-minimised") { Description = "With --bench: minimise the window and play on" };
         var headless = new Option<bool>("--headless")
         {
             Description = "Play with no window, 60 frames a second, until stopped",
@@ -61,6 +68,7 @@ public static class Program
         var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
         {
             saveDir, screenshot, after, printSave, bench, benchEmpty, headless, restoreBackup, export, import,
+            verbose, benchDrag, benchUnfocused, benchMinimised,
         };
         root.SetAction(parse => Run(new LaunchOptions(
             parse.GetValue(saveDir)!,
@@ -75,6 +83,10 @@ public static class Program
             RestoreName = parse.GetValue(restoreBackup),
             ExportPath = parse.GetValue(export),
             ImportPath = parse.GetValue(import),
+            Verbose = parse.GetValue(verbose),
+            BenchDrag = parse.GetValue(benchDrag),
+            BenchUnfocused = parse.GetValue(benchUnfocused),
+            BenchMinimised = parse.GetValue(benchMinimised),
         }));
         return root.Parse(args).Invoke();
     }
@@ -102,13 +114,13 @@ public static class Program
                 return 0;
             if (options.Headless)
             {
-                using var session = OpenSession(folder);
+                using var session = OpenSession(folder, options.Verbose);
                 HeadlessRun.Run(session, stop);
                 return 0;
             }
             WindowRun.EnsureDisplay();
             // The save opens and the farm is built while the window comes up: the first frame shows sooner.
-            WindowRun.Run(Task.Run(() => OpenSession(folder)), options.WindowPlan(), stop);
+            WindowRun.Run(Task.Run(() => OpenSession(folder, options.Verbose)), options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
@@ -118,11 +130,11 @@ public static class Program
         }
     }
 
-    private static FarmSession OpenSession(string folder)
+    private static FarmSession OpenSession(string folder, bool verbose)
     {
         try
         {
-            return FarmSession.Open(folder);
+            return FarmSession.Open(folder, verbose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,20 +1,25 @@
 using System.Numerics;
 using IdleFarm.Engine;
 using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace IdleFarm.Desktop;
 
 /// <summary>
-/// Draws a scene: the world through the main camera, then the interface over it. A frame redraws only the parts
-/// of the screen where something changed, when the back buffer keeps the last frame (a software renderer spends
-/// CPU on every pixel it fills); runs of static sprites are drawn once into layers and copied from there.
+/// Draws a scene into its view, a rectangle of the window: the world through the main camera, then the interface
+/// over it, with bands in the farm's colours around the view. A frame redraws only the parts of the view where
+/// something changed, when the back buffer keeps the last frame (a software renderer spends CPU on every pixel it
+/// fills), and nothing at all when nothing changed; runs of static sprites are drawn once into layers and copied from there.
 /// </summary>
 public sealed class FarmView : IDisposable
 {
-    // Now and then the whole screen is redrawn, so nothing a change went unnoticed could stay wrong for long.
+    // Now and then a frame redraws the whole view, so nothing a change went unnoticed could stay wrong for long.
     private const int FullRedrawEveryFrames = 300;
 
     private static readonly Raylib_cs.Color Backdrop = new(108, 178, 66, 255);
+    private static readonly Raylib_cs.Color SkyBand = new(79, 179, 240, 255);
+    private static readonly Raylib_cs.Color RoadBand = new(92, 96, 102, 255);
+    private static readonly Raylib_cs.Color GrassBand = new(94, 158, 52, 255);
 
     private readonly Scene scene;
     private readonly TextPainter text;
@@ -25,9 +30,13 @@ public sealed class FarmView : IDisposable
     private readonly List<StaticLayer> layers = new();
     private readonly BackBufferCheck backBuffer = new();
     private readonly GuiPainter gui;
-    private (int Width, int Height, Vector3 Camera, float Size) view;
+    private readonly Notice notice = new();
+    private (Rect Window, Vector3 Camera, float Size) view;
+    private Rect window;
     private int bakedLayerShape;
-    private int frame;
+    private bool prepared;
+    private int drawn;
+    private bool invalidated;
 
     public FarmView(Scene scene, ILog log)
     {
@@ -39,17 +48,32 @@ public sealed class FarmView : IDisposable
         gui = new GuiPainter(scene, text);
     }
 
-    /// <summary>Finds what changed since the last frame and redraws static layers that need it; call before drawing begins.</summary>
-    public void Prepare()
+    /// <summary>Whether the last <see cref="Prepare"/> found anything to draw; a frame without changes is not drawn at all.</summary>
+    public bool HasChanges => !damage.IsEmpty;
+
+    /// <summary>The next frame redraws the whole window: after it was minimised or hidden, or for a screenshot.</summary>
+    public void Invalidate() => invalidated = true;
+
+    /// <summary>Shows a message of the window's own for a few seconds.</summary>
+    public void ShowNotice(string title, string detail, double now) => notice.Show(title, detail, now);
+
+    /// <summary>
+    /// Finds what changed in the view since the last drawn frame and redraws static layers that need it; call before
+    /// drawing begins, with the view's place in the window (the scene's screen is its size) and the time for notices.
+    /// </summary>
+    public void Prepare(Rect windowView, double now)
     {
         text.BeginFrame();
+        window = windowView;
         damage.Reset(scene.Screen.Width, scene.Screen.Height);
         var camera = scene.MainCamera is { GameObject.ActiveInHierarchy: true } active ? active : null;
-        var now = (scene.Screen.Width, scene.Screen.Height, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
-        bool viewChanged = frame == 0 || now != view;
-        view = now;
-        if (viewChanged)
+        var seen = (windowView, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
+        bool viewChanged = !prepared || seen != view;
+        view = seen;
+        prepared = true;
+        if (viewChanged || invalidated)
             damage.AddWhole();
+        invalidated = false;
 
         bool rebuilt = list.Refresh();
         var removed = list.Removed;
@@ -81,9 +105,9 @@ public sealed class FarmView : IDisposable
                 painter.Warm(items[i]);
         if (rebake)
             Bake();
-        if (!backBuffer.Preserved || ++frame % FullRedrawEveryFrames == 0)
+        notice.Update(now, scene.Screen, text, damage);
+        if (!damage.IsEmpty && (!backBuffer.Preserved || ++drawn % FullRedrawEveryFrames == 0))
             damage.AddWhole();
-        frame = Math.Max(frame, 1);
     }
 
     /// <summary>Draws this frame's changes into the back buffer; call between the begin and end of drawing.</summary>
@@ -91,23 +115,21 @@ public sealed class FarmView : IDisposable
     {
         backBuffer.BeforeDrawing();
         if (damage.Full)
+            DrawBands();
+        // The scene draws in the view's own pixels; scissors take the window's.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(window.X, window.Y, 0);
+        var areas = damage.Areas;
+        for (int i = 0; i < areas.Count; i++)
         {
-            Raylib.ClearBackground(Backdrop);
-            DrawArea(damage.Areas[0], clipped: false);
-        }
-        else
-        {
-            var areas = damage.Areas;
-            for (int i = 0; i < areas.Count; i++)
-            {
-                var area = areas[i];
-                Scissor(area);
-                Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
-                DrawArea(area, clipped: true);
-                Raylib.EndScissorMode();
-            }
+            var area = areas[i];
+            Scissor(area);
+            Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
+            DrawArea(area);
+            Raylib.EndScissorMode();
         }
         gui.Draw();
+        Rlgl.PopMatrix();
         backBuffer.AfterDrawing();
     }
 
@@ -119,10 +141,10 @@ public sealed class FarmView : IDisposable
         art.Dispose();
     }
 
-    private void DrawArea(Rect area, bool clipped)
+    /// <summary>Draws what shows in one area of the view, with the scissor set to it.</summary>
+    private void DrawArea(Rect area)
     {
-        Rect? scissor = clipped ? area : null;
-        Rect? current = scissor;
+        var current = area;
         var items = list.Items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -135,24 +157,32 @@ public sealed class FarmView : IDisposable
             }
             if (!item.Visible || !RectMath.Overlap(item.Bounds, area))
                 continue;
-            Rect? wanted = item.Look.Clip is { } clip ? RectMath.Intersect(clip, area) : scissor;
+            var wanted = item.Look.Clip is { } clip ? RectMath.Intersect(clip, area) : area;
             if (wanted != current)
             {
                 current = wanted;
-                if (current is { } c)
-                    Scissor(c);
-                else
-                    Raylib.EndScissorMode();
+                Scissor(current);
             }
             painter.Paint(item);
         }
-        if (current != scissor)
-        {
-            if (scissor is { } s)
-                Scissor(s);
-            else
-                Raylib.EndScissorMode();
-        }
+        if (current != area)
+            Scissor(area);
+        if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
+            notice.Draw(text);
+    }
+
+    /// <summary>Fills the window around the view: sky above it, road below it, grass beside it.</summary>
+    private void DrawBands()
+    {
+        Raylib.ClearBackground(GrassBand);
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        int top = (int)window.Y;
+        int bottom = (int)(window.Y + window.Height);
+        if (top > 0)
+            Raylib.DrawRectangle(0, 0, width, top, SkyBand);
+        if (bottom < height)
+            Raylib.DrawRectangle(0, bottom, width, height - bottom, RoadBand);
     }
 
     private void Bake()
@@ -190,9 +220,9 @@ public sealed class FarmView : IDisposable
         art.UseKeptPictures = true;
     }
 
-    private static void Scissor(Rect area)
+    private void Scissor(Rect area)
     {
         var r = RectMath.Snap(area);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        Raylib.BeginScissorMode((int)(r.X + window.X), (int)(r.Y + window.Y), (int)r.Width, (int)r.Height);
     }
 }

@@ -14,8 +14,9 @@ public sealed class FarmSession : IDisposable
     private readonly JsonLinesAnalytics analytics;
     private readonly SaveBackups backups;
 
-    private FarmSession(SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene)
+    private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene)
     {
+        Folder = folder;
         this.saveLock = saveLock;
         this.log = log;
         this.analytics = analytics;
@@ -25,12 +26,16 @@ public sealed class FarmSession : IDisposable
 
     public Scene Scene { get; }
 
+    /// <summary>The save folder; screenshots go beside the save.</summary>
+    public string Folder { get; }
+
     public ILog Log => log;
 
     /// <exception cref="LaunchException">The save folder cannot be written.</exception>
     /// <exception cref="SaveInUseException">Another game plays this save.</exception>
     /// <exception cref="SaveUnreadableException">The save file is out of reach, or damaged with no backup that opens.</exception>
-    public static FarmSession Open(string folder)
+    /// <param name="verbose">The developer log also goes to the console, not only to its file.</param>
+    public static FarmSession Open(string folder, bool verbose = false)
     {
         SaveFolderCheck.EnsureWritable(folder);
         var saveLock = SaveLock.Acquire(folder);
@@ -39,7 +44,7 @@ public sealed class FarmSession : IDisposable
         JsonLinesAnalytics? analytics = null;
         try
         {
-            log = new DevLog(Path.Combine(folder, DevLog.FileName));
+            log = new DevLog(Path.Combine(folder, DevLog.FileName), echo: verbose);
             var clock = new SystemClock();
             var backups = new SaveBackups(folder, clock);
             var sqlite = SaveRecovery.Open(folder, backups, clock, out var recovered);
@@ -55,7 +60,7 @@ public sealed class FarmSession : IDisposable
                 Tell(scene, recovered);
             }
             FarmScene.Build(scene);
-            return new FarmSession(saveLock, log, analytics, backups, scene);
+            return new FarmSession(folder, saveLock, log, analytics, backups, scene);
         }
         catch
         {

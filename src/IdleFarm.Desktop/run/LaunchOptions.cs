@@ -17,6 +17,17 @@ public sealed record LaunchOptions(
     public string? ExportPath { get; init; }
     public string? ImportPath { get; init; }
 
+    /// <summary>The developer log also goes to the console.</summary>
+    public bool Verbose { get; init; }
+
+    public bool BenchDrag { get; init; }
+    public bool BenchUnfocused { get; init; }
+    public bool BenchMinimised { get; init; }
+
+    /// <summary>With --bench: what the player does meanwhile.</summary>
+    public BenchPlayer BenchPlayer =>
+        BenchDrag ? BenchPlayer.Drag : BenchUnfocused ? BenchPlayer.Unfocused : BenchMinimised ? BenchPlayer.Minimised : BenchPlayer.Idle;
+
     /// <summary>Why the options do not go together, or null when they do.</summary>
     public string? Problem()
     {
@@ -32,6 +43,9 @@ public sealed record LaunchOptions(
             return "--after must not be negative.";
         if (BenchEmpty && BenchSeconds == null)
             return "--bench-empty goes with --bench.";
+        int players = (BenchDrag ? 1 : 0) + (BenchUnfocused ? 1 : 0) + (BenchMinimised ? 1 : 0);
+        if (players > 1 || (players == 1 && (BenchSeconds == null || BenchEmpty)))
+            return "--bench-drag, --bench-unfocused and --bench-minimised go with --bench, one at a time, and not with --bench-empty.";
         if (BenchSeconds <= 0)
             return "--bench needs a number of seconds above 0.";
         if (ScreenshotPath is { Length: 0 })
@@ -58,7 +72,7 @@ public sealed record LaunchOptions(
         if (ScreenshotPath != null)
             return Desktop.WindowPlan.Screenshot(ScreenshotPath, AfterSeconds ?? DefaultScreenshotDelay);
         if (BenchSeconds is { } seconds)
-            return Desktop.WindowPlan.Benchmark(seconds);
+            return Desktop.WindowPlan.Benchmark(seconds, BenchPlayer);
         return Desktop.WindowPlan.Play;
     }
 }

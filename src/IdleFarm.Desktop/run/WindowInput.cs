@@ -4,33 +4,74 @@ using Raylib_cs;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>Hands the window's size, the primary pointer (left button or first touch) and the back key to the scene before each frame.</summary>
+/// <summary>
+/// Hands the scene its screen (the farm's view inside the window), the primary pointer (left button or first
+/// touch) mapped into that view, and the keys, before the first frame that a wake of the window plays.
+/// </summary>
 public static class WindowInput
 {
     // The window's key for each of the engine's keys, which bear the same names.
     private static readonly KeyboardKey[] Keys = Enum.GetValues<Key>().Select(k => Enum.Parse<KeyboardKey>(k.ToString())).ToArray();
 
-    public static void Feed(Scene scene)
-    {
-        int width = Raylib.GetRenderWidth();
-        int height = Raylib.GetRenderHeight();
-        // A minimised window reports no size; the last one keeps the camera sane.
-        if (width > 0 && height > 0)
-        {
-            scene.Screen.Width = width;
-            scene.Screen.Height = height;
-        }
-        scene.Screen.Dpi = 96 * Raylib.GetWindowScaleDPI().X;
+    // Keys that went down since the last poll, from raylib's queue: a tap shorter than a wake shows there only.
+    private static readonly bool[] Pressed = new bool[512];
 
-        Vector2 position = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        scene.Pointer.Feed(
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            position,
-            Raylib.GetMouseWheelMove());
-        scene.Keyboard.Feed(Raylib.IsKeyPressed(KeyboardKey.Escape));
+    /// <summary>Whether the key went down since the window's last poll of its events.</summary>
+    public static bool WentDown(KeyboardKey key) => Pressed[(int)key] || Raylib.IsKeyPressed(key);
+
+    /// <summary>Feeds what raylib's last poll of the window saw; true when the player did anything (moved, pressed, held, scrolled, a key).</summary>
+    public static bool Feed(Scene scene, Rect view)
+    {
+        FeedScreen(scene, view);
+        bool anyKey = ReadKeys();
+        Vector2 window = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var position = window - new Vector2(view.X, view.Y);
+        bool wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        float wheel = Raylib.GetMouseWheelMove();
+        bool back = WentDown(KeyboardKey.Escape);
+        bool active = wentDown || held || released || wheel != 0 || anyKey || position != scene.Pointer.Position;
+        scene.Pointer.Feed(wentDown, held, released, position, wheel);
+        scene.Keyboard.Feed(back);
         for (int i = 0; i < Keys.Length; i++)
-            scene.Keyboard.Feed((Key)i, Raylib.IsKeyPressed(Keys[i]));
+            scene.Keyboard.Feed((Key)i, WentDown(Keys[i]));
+        return active;
+    }
+
+    /// <summary>For the further frames of the same wake: the pointer stays where it is, with no new press, release or key.</summary>
+    public static void Repeat(Scene scene)
+    {
+        scene.Pointer.Feed(false, scene.Pointer.Held, false, scene.Pointer.Position);
+        scene.Keyboard.Clear();
+    }
+
+    /// <summary>The benchmark's player: holds the pointer down on the farm and drags it up and down, a full swing every four seconds.</summary>
+    public static void FeedDrag(Scene scene, Rect view, double seconds)
+    {
+        FeedScreen(scene, view);
+        var position = new Vector2(view.Width * 0.12f, view.Height * (0.5f + 0.2f * MathF.Sin((float)(seconds * Math.PI / 2))));
+        scene.Pointer.Feed(!scene.Pointer.Held, true, false, position);
+        scene.Keyboard.Clear();
+    }
+
+    private static bool ReadKeys()
+    {
+        Array.Clear(Pressed);
+        bool any = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key > 0 && key < Pressed.Length)
+                Pressed[key] = true;
+            any = true;
+        }
+        return any;
+    }
+
+    private static void FeedScreen(Scene scene, Rect view)
+    {
+        scene.Screen.Width = (int)view.Width;
+        scene.Screen.Height = (int)view.Height;
+        scene.Screen.Dpi = 96 * Raylib.GetWindowScaleDPI().X;
     }
 }

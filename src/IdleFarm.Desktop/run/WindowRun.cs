@@ -1,16 +1,23 @@
 using System.Diagnostics;
+using System.Globalization;
+using IdleFarm.Engine;
 using Raylib_cs;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>The real window: feeds the scene the screen and the pointer, steps it and draws it, frame after frame.</summary>
+/// <summary>
+/// The real window. The game plays every frame of 1/60 s on real time, whatever the window shows; the window wakes
+/// as often as the player needs (see <see cref="FramePacer"/>), sleeping in between, plays the frames that fell due,
+/// and draws and presents a frame only when something in the view changed. Minimised, it draws nothing and plays on.
+/// </summary>
 public static class WindowRun
 {
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Idle Farm";
+    public const string ScreenshotsFolder = "screenshots";
 
-    private static readonly Color Backdrop = new(142, 208, 245, 255);
+    private static readonly Raylib_cs.Color Backdrop = new(142, 208, 245, 255);
 
     /// <summary>Fails early where there is no display, since the windowing library may abort the process instead.</summary>
     public static void EnsureDisplay()
@@ -28,7 +35,8 @@ public static class WindowRun
     public static void Run(Task<FarmSession>? opening, WindowPlan plan, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Minimised, raylib would stop in its event poll until the window comes back; the farm must keep earning.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, Title);
         FarmSession? session = null;
         try
@@ -36,11 +44,15 @@ public static class WindowRun
             if (!Raylib.IsWindowReady())
                 throw new LaunchException("The window could not be opened: no usable display or OpenGL.");
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
             // Mirrored sprites turn their triangles around; with culling they would vanish.
             Rlgl.DisableBackfaceCulling();
             session = opening?.GetAwaiter().GetResult();
-            using var view = session == null ? null : new FarmView(session.Scene, session.Log);
+            if (session == null)
+            {
+                EmptyLoop(plan, stop);
+                return;
+            }
+            using var view = new FarmView(session.Scene, session.Log);
             Loop(session, view, plan, stop);
         }
         finally
@@ -67,49 +79,145 @@ public static class WindowRun
         }
     }
 
-    private static void Loop(FarmSession? session, FarmView? view, WindowPlan plan, StopSignal stop)
+    /// <summary>The yardstick of the benchmarks: an empty window cleared and presented 60 times a second by raylib's own loop.</summary>
+    private static void EmptyLoop(WindowPlan plan, StopSignal stop)
     {
+        Raylib.SetTargetFPS(60);
         var stats = plan.Bench ? new FrameStats(plan.StopAfterSeconds ?? 0) : null;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
-            if (session != null && view != null)
-            {
-                WindowInput.Feed(session.Scene);
-                session.Scene.Step(Raylib.GetFrameTime());
-                view.Prepare();
-            }
             Raylib.BeginDrawing();
-            if (view != null)
-                view.Draw();
-            else
-                Raylib.ClearBackground(Backdrop);
-            bool done = plan.StopAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit;
-            if (done && plan.ScreenshotPath != null)
-                Capture(plan.ScreenshotPath);
+            Raylib.ClearBackground(Backdrop);
             Raylib.EndDrawing();
             stats?.FrameEnded();
-            if (done)
+            if (plan.StopAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit)
                 break;
         }
         stats?.Print(Console.Out);
     }
 
-    private static void Capture(string path)
+    private static void Loop(FarmSession session, FarmView view, WindowPlan plan, StopSignal stop)
+    {
+        var scene = session.Scene;
+        var stats = plan.Bench ? new FrameStats(plan.StopAfterSeconds ?? 0) : null;
+        var clock = Stopwatch.StartNew();
+        var loop = new FrameLoop(scene);
+        var fit = ViewFit.Fit(Width, Height);
+        bool away = false;
+        bool screenshotWanted = false;
+        bool minimiseAsked = false;
+        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            int due = loop.Due(now);
+            if (due > 0)
+            {
+                Raylib.PollInputEvents();
+                int width = Raylib.GetRenderWidth();
+                int height = Raylib.GetRenderHeight();
+                // A minimised window reports no size; the last one keeps the camera sane.
+                if (width > 0 && height > 0)
+                    fit = ViewFit.Fit(width, height);
+                bool active = true;
+                if (plan.Player == BenchPlayer.Drag)
+                    WindowInput.FeedDrag(scene, fit, now);
+                else
+                    active = WindowInput.Feed(scene, fit);
+                screenshotWanted |= WindowInput.WentDown(KeyboardKey.F12);
+                loop.Play(due);
+
+                bool minimised = Raylib.IsWindowMinimized() || plan.Player == BenchPlayer.Minimised;
+                bool focused = Raylib.IsWindowFocused() && plan.Player != BenchPlayer.Unfocused;
+                loop.Pacer.Update(now, minimised, focused, active);
+                bool done = plan.StopAfterSeconds is { } limit && now >= limit;
+                bool capture = done && plan.ScreenshotPath != null;
+                if (loop.Pacer.MayDraw)
+                {
+                    // What was on screen before the window went away, or before a screenshot, is drawn anew.
+                    if (away || capture || screenshotWanted)
+                        view.Invalidate();
+                    view.Prepare(fit, now);
+                    if (view.HasChanges)
+                    {
+                        Raylib.BeginDrawing();
+                        view.Draw();
+                        if (capture)
+                            CaptureTo(plan.ScreenshotPath!);
+                        else if (screenshotWanted)
+                            Screenshot(session, view, now);
+                        screenshotWanted = false;
+                        // raylib's own end of frame, without its limiter (which spins) and its F12 screenshot.
+                        Rlgl.DrawRenderBatchActive();
+                        Raylib.SwapScreenBuffer();
+                        stats?.FrameEnded();
+                    }
+                }
+                away = minimised || !focused;
+                if (done)
+                    break;
+                if (plan.Player == BenchPlayer.Minimised && !minimiseAsked)
+                {
+                    Raylib.MinimizeWindow();
+                    minimiseAsked = true;
+                }
+            }
+            PreciseSleep.For(loop.NextWakeAt - clock.Elapsed.TotalSeconds);
+        }
+        if (stats == null)
+            return;
+        stats.Print(Console.Out);
+        Console.WriteLine("wallet: " + scene.Store.GetString("money", "10"));
+        if (plan.Player == BenchPlayer.Minimised)
+            Console.WriteLine("minimised by the window manager: " + (Raylib.IsWindowMinimized() ? "yes" : "no (none answered; played as minimised)"));
+    }
+
+    /// <summary>F12: a PNG of the window into the screenshots folder beside the save, and a notice saying where.</summary>
+    private static void Screenshot(FarmSession session, FarmView view, double now)
+    {
+        var folder = Path.Combine(session.Folder, ScreenshotsFolder);
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"idle-farm-{stamp}.png");
+        for (int n = 2; File.Exists(path); n++)
+            path = Path.Combine(folder, $"idle-farm-{stamp}-{n}.png");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (!WriteScreen(path))
+                throw new IOException("the image could not be written");
+            view.ShowNotice("Screenshot saved", path, now);
+            session.Log.Info("Screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            view.ShowNotice("Cannot save the screenshot", e.Message, now);
+            session.Log.Error($"Cannot write the screenshot {path}: {e.Message}");
+        }
+    }
+
+    private static void CaptureTo(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!WriteScreen(full))
+                throw new LaunchException($"Cannot write the screenshot {full}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"Cannot write the screenshot {path}: {e.Message}");
+        }
+    }
+
+    private static bool WriteScreen(string fullPath)
     {
         // Read the frame before the buffers swap; TakeScreenshot would also drop the folder of the path.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!Raylib.ExportImage(image, full))
-                throw new LaunchException($"Cannot write the screenshot {full}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LaunchException($"Cannot write the screenshot {path}: {e.Message}");
+            return Raylib.ExportImage(image, fullPath);
         }
         finally
         {

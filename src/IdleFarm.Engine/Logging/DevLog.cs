@@ -2,16 +2,18 @@ using System.Globalization;
 
 namespace IdleFarm.Engine;
 
-/// <summary>Logs to the console and appends to a file; without the file it still logs to the console.</summary>
+/// <summary>Appends to a file, and to the console when asked to echo; without the file it logs to the console.</summary>
 public sealed class DevLog : ILog, IDisposable
 {
     public const string FileName = "idle-farm.log";
 
     private readonly Lock _gate = new();
+    private readonly bool _echo;
     private StreamWriter? _file;
 
-    public DevLog(string path)
+    public DevLog(string path, bool echo = true)
     {
+        _echo = echo;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -40,7 +42,8 @@ public sealed class DevLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            console.WriteLine(line);
+            if (_echo || _file is null)
+                console.WriteLine(line);
             if (_file is null)
                 return;
             try

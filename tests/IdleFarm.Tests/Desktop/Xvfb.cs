@@ -5,6 +5,8 @@ public static class Xvfb
 {
     public static bool IsInstalled => OnPath("xvfb-run") && OnPath("xdotool");
 
+    public static bool HasWindowManager => OnPath("openbox");
+
     public static GameProcess.Result Run(string script) =>
         GameProcess.RunToEnd(GameProcess.Info("xvfb-run", "-a", "-s", "-screen 0 1024x1200x24", "bash", "-euc", script));
 

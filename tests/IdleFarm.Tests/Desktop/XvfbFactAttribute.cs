@@ -3,11 +3,22 @@ namespace IdleFarm.Tests;
 /// <summary>A test of the real window on a virtual X server; it skips itself, saying why, where none is installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
+    public XvfbFactAttribute() => Skip = SkipReason();
+
+    /// <summary>The test needs a window manager too (one that minimises windows); .ci/run installs openbox.</summary>
+    public bool NeedsWindowManager
     {
-        if (!OperatingSystem.IsLinux())
-            Skip = "The window tests run on Linux under Xvfb.";
-        else if (!Xvfb.IsInstalled)
-            Skip = "xvfb-run is not installed (apt-get install xvfb xauth xdotool); .ci/run installs it.";
+        get => false;
+        init
+        {
+            if (value && Skip == null && !Xvfb.HasWindowManager)
+                Skip = "openbox is not installed (apt-get install openbox); .ci/run installs it.";
+        }
     }
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason() =>
+        !OperatingSystem.IsLinux() ? "The window tests run on Linux under Xvfb."
+        : !Xvfb.IsInstalled ? "xvfb-run is not installed (apt-get install xvfb xauth xdotool); .ci/run installs it."
+        : null;
 }
