@@ -25,6 +25,7 @@ public static class HeadlessBench
             Labels();
             Purchases(Path.Combine(folder, "pens"));
             Commits(Path.Combine(folder, "commit"));
+            Backups(Path.Combine(folder, "backup"));
         }
         finally
         {
@@ -42,14 +43,73 @@ public static class HeadlessBench
 
     private static void Speed(string folder)
     {
-        var (_, host, store) = Farm(folder);
-        using var _ = store;
+        // Checked and unchecked reads take turns, so that the machine's noise falls on both alike.
+        double checkedBest = 0, uncheckedBest = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            checkedBest = Math.Max(checkedBest, SpeedOf(Path.Combine(folder, "checked" + round), check: true));
+            uncheckedBest = Math.Max(uncheckedBest, SpeedOf(Path.Combine(folder, "unchecked" + round), check: false));
+        }
+        Print("headless farm, one hour of game time", $"{checkedBest:F0}x real time (best of 3)");
+        Print("  the same with reads unchecked", $"{uncheckedBest:F0}x real time: checking costs {100 * (1 - checkedBest / uncheckedBest):F1} %");
+    }
+
+    private static double SpeedOf(string folder, bool check)
+    {
+        using var store = SqliteStore.Open(folder);
+        IStore played = check ? store : new UncheckedStore(store);
+        var scene = new Scene(played, new SystemClock(), new QuietLog());
+        FarmScene.Build(scene);
+        var host = new HeadlessHost(scene);
         host.Advance(10);
         const double hour = 3600;
         var watch = Stopwatch.StartNew();
         host.Advance(hour);
-        watch.Stop();
-        Print("headless farm, one hour of game time", $"{watch.Elapsed.TotalSeconds:F2} s wall, {hour / watch.Elapsed.TotalSeconds:F0}x real time");
+        return hour / watch.Elapsed.TotalSeconds;
+    }
+
+    private static void Backups(string folder)
+    {
+        LateGameSave.Write(folder);
+        var (_, host, store) = Farm(folder);
+        using var _ = store;
+        host.Advance(10);
+        var backups = new SaveBackups(folder, new SystemClock());
+        const int backupsWanted = 20;
+        int made = 0, framesDuring = 0;
+        double busy = 0;
+        var worker = Task.Run(() =>
+        {
+            for (int i = 0; i < backupsWanted; i++)
+            {
+                backups.Write();
+                Interlocked.Increment(ref made);
+            }
+        });
+        while (!worker.IsCompleted)
+        {
+            busy = Math.Max(busy, LongestFrame(host, 1));
+            framesDuring++;
+        }
+        worker.Wait();
+        double quiet = LongestFrame(host, framesDuring);
+        var exit = Stopwatch.StartNew();
+        backups.Write();
+        exit.Stop();
+        Print("longest frame, no backup / backups running", $"{quiet:F2} ms / {busy:F2} ms, over {framesDuring} frames each ({made} backups)");
+        Print("backup at exit (late-game save)", $"{exit.Elapsed.TotalMilliseconds:F1} ms");
+    }
+
+    private static double LongestFrame(HeadlessHost host, int frames)
+    {
+        double longest = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return longest;
     }
 
     private static void Allocations(string folder)

@@ -1,6 +1,12 @@
 using IdleFarm.Bench;
 
-// Prints the figures we track; `--window SECONDS` also runs the desktop program's own window benchmark.
+// Prints the figures we track; `--window SECONDS` also runs the desktop program's own window benchmark,
+// `--soak [KILLS]` only the crash soak of the headless game (200 kills unless told).
+if (args.Length >= 1 && args[0] == "--soak")
+{
+    CrashSoak.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+    return;
+}
 if (args.Length >= 2 && args[0] == "--late-save")
 {
     LateGameSave.Write(args[1]);
