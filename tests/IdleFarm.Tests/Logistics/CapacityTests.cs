@@ -52,6 +52,9 @@ public class CapacityTests
         Assert.Equal("buy-off", bench.Upgrade.buttonImage.Sprite!.Art);
         bench.Game.Host.Click(bench.Control("close"));
         Assert.False(bench.Panel.ActiveSelf);
+        bench.Game.Host.Click(bench.Badge);
+        bench.Game.Host.PressBack();
+        Assert.False(bench.Panel.ActiveSelf);
     }
 
     [Theory]

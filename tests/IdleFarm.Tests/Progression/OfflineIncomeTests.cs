@@ -33,6 +33,16 @@ public class OfflineIncomeTests
         Assert.Equal(0, game.Store.GetInt("secondsMultiplier", -1));
     }
 
+    [Fact]
+    public void EscapeClosesTheModalAndPaysAsItsControlDoes()
+    {
+        using var game = Start(Text(Now - 100));
+        var money = LevelTests.Money(game);
+        game.Host.PressBack();
+        Assert.False(game.Component<LevelManager>().offlineIncomeModal.ActiveSelf);
+        Assert.Equal(money + 200, LevelTests.Money(game));
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("")]
