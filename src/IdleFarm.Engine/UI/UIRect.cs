@@ -42,16 +42,24 @@ public sealed class UIRect : Component
     {
         get
         {
-            if (WorldTarget != null && Scene.MainCamera is { } camera)
-                return WorldLayoutRect(camera);
-            var parent = ParentRect();
-            var min = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMin;
-            var max = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMax;
-            var size = max - min + SizeDelta;
-            var pivotPoint = min + (max - min) * Pivot + AnchoredPosition;
-            var corner = pivotPoint - size * Pivot;
-            return new Rect(corner.X, corner.Y, size.X, size.Y);
+            return LayoutRectWithin(ParentRect());
         }
+    }
+
+    /// <summary>
+    /// The rectangle the element would have inside a parent of this rectangle, for a caller that already knows its
+    /// parent's: laying out many children of one parent then takes the parent's layout once.
+    /// </summary>
+    public Rect LayoutRectWithin(Rect parent)
+    {
+        if (WorldTarget != null && Scene.MainCamera is { } camera)
+            return WorldLayoutRect(camera);
+        var min = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMin;
+        var max = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMax;
+        var size = max - min + SizeDelta;
+        var pivotPoint = min + (max - min) * Pivot + AnchoredPosition;
+        var corner = pivotPoint - size * Pivot;
+        return new Rect(corner.X, corner.Y, size.X, size.Y);
     }
 
     /// <summary>The element's rectangle in screen pixels, origin at the top left.</summary>

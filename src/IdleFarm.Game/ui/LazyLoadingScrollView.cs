@@ -13,11 +13,14 @@ public sealed class LazyLoadingScrollView : Component
     public ScrollRect scrollRect = null!;
     public Transform[] elements = Array.Empty<Transform>();
 
+    private UIRect? contentLayout;
     private Rect view;
+    private Rect contentRect;
 
     protected override void Start()
     {
         scrollRect = GetComponent<ScrollRect>()!;
+        contentLayout = content.GameObject.GetComponent<UIRect>();
         // Children added to the content later are not managed.
         elements = new Transform[content.ChildCount];
         for (int i = 0; i < elements.Length; i++)
@@ -27,6 +30,9 @@ public sealed class LazyLoadingScrollView : Component
     protected override void Update()
     {
         view = scrollRect.ViewRect;
+        // The elements are the content's children: its layout, taken once, places them all.
+        if (contentLayout != null)
+            contentRect = contentLayout.LayoutRect;
         foreach (var element in elements)
         {
             bool visible = IsElementVisible(element);
@@ -38,7 +44,7 @@ public sealed class LazyLoadingScrollView : Component
     {
         if (element.GameObject.GetComponent<UIRect>() is not { } rect)
             return false;
-        var r = rect.LayoutRect;
+        var r = contentLayout != null ? rect.LayoutRectWithin(contentRect) : rect.LayoutRect;
         // Measured from the bottom of the scroll view, so that scrolling the content counts.
         float y = r.Y - view.Y;
         float h = r.Height;
