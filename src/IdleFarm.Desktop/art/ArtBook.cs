@@ -94,6 +94,7 @@ public sealed class ArtBook : IDisposable
         var color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
         if (UseKeptPictures && kept.TryDraw(art, centre, width, height, degrees, mirrorX, mirrorY, color))
             return;
+        kept.EndPictures();
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         if (degrees != 0)
@@ -112,6 +113,9 @@ public sealed class ArtBook : IDisposable
     /// <summary>Gets a kept picture ready for art that is drawn again and again at one size; call outside any drawing.</summary>
     public void Warm(string art, float width, float height, Engine.Color tint) =>
         kept.Warm(art, Routine(art), width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A));
+
+    /// <summary>Call before drawing anything that does not go through the art book, and at the end of drawing.</summary>
+    public void EndPictures() => kept.EndPictures();
 
     public void Dispose() => kept.Dispose();
 

@@ -5,8 +5,9 @@ namespace IdleFarm.Desktop;
 
 /// <summary>
 /// Pictures of art drawn once at a given size and tint and then copied: a chicken is one textured quad instead of
-/// dozens of shapes. Only art asked for twice at the same size is kept, so art that grows or fades frame by frame
-/// (a sparkle) is drawn directly. The pictures hold premultiplied colour, so their soft edges stay right.
+/// dozens of shapes. All pictures share one atlas, so a run of them goes out in one draw call. Only art asked for
+/// twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn directly. The
+/// pictures hold premultiplied colour, so their soft edges stay right.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
@@ -14,12 +15,16 @@ public sealed class ArtCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
-    // Art may reach a little past its box; past this many pictures, sizes are changing and the cache starts over.
+    // Art may reach a little past its box.
     private const float Pad = 0.1f;
-    private const int MaxPictures = 512;
+    private const int AtlasSize = 2048;
 
-    private readonly Dictionary<Key, RenderTexture2D> pictures = new();
+    private readonly Dictionary<Key, Rectangle> slots = new();
     private readonly HashSet<Key> seen = new();
+    private RenderTexture2D atlas;
+    private int shelfX, shelfY, shelfHeight;
+    // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
+    private bool blending;
 
     // The tint is packed into one number: the key then hashes and compares without boxing.
     private readonly record struct Key(string Art, int Width, int Height, uint Tint);
@@ -28,50 +33,94 @@ public sealed class ArtCache : IDisposable
     public void Warm(string art, ArtRoutine routine, float width, float height, Color tint)
     {
         var key = KeyOf(art, width, height, tint);
-        if (key.Width <= 0 || key.Height <= 0 || pictures.ContainsKey(key) || seen.Add(key))
+        if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key) || seen.Add(key))
             return;
-        if (pictures.Count >= MaxPictures)
-            Clear();
         var size = PictureSize(key);
-        var target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        if (size.X > AtlasSize || size.Y > AtlasSize)
+            return;
+        if (atlas.Id == 0)
+        {
+            atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+            Empty();
+        }
+        if (!Place(size, out var slot))
+        {
+            // A full atlas means sizes keep changing: start over with the pictures asked for from now on.
+            Empty();
+            Place(size, out slot);
+        }
+        Raylib.BeginTextureMode(atlas);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(size.X / 2, size.Y / 2, 0);
+        Rlgl.Translatef(slot.X + slot.Width / 2, slot.Y + slot.Height / 2, 0);
         routine(new ArtBox(key.Width, key.Height, tint));
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        pictures.Add(key, target);
+        slots.Add(key, slot);
     }
 
     /// <summary>Copies the kept picture, if there is one, centred on a screen point; false when there is none.</summary>
     public bool TryDraw(string art, Vector2 centre, float width, float height, float degrees, bool mirrorX, bool mirrorY, Color tint)
     {
         var key = KeyOf(art, width, height, tint);
-        if (!pictures.TryGetValue(key, out var picture))
+        if (!slots.TryGetValue(key, out var slot))
             return false;
-        var size = PictureSize(key);
-        // The picture's rows run bottom up, so it is read upside down unless the art is to be shown so.
-        var source = new Rectangle(0, 0, mirrorX ? -size.X : size.X, mirrorY ? size.Y : -size.Y);
-        var scale = new Vector2(width / key.Width, height / key.Height);
-        var dest = new Rectangle(centre.X, centre.Y, size.X * scale.X, size.Y * scale.Y);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(picture.Texture, source, dest, new Vector2(dest.Width / 2, dest.Height / 2), -degrees, Color.White);
-        Raylib.EndBlendMode();
+        // The atlas's rows run bottom up, so a picture is read upside down unless the art is to be shown so.
+        var source = new Rectangle(slot.X, AtlasSize - slot.Y - slot.Height, mirrorX ? -slot.Width : slot.Width, mirrorY ? slot.Height : -slot.Height);
+        var dest = new Rectangle(centre.X, centre.Y, slot.Width * width / key.Width, slot.Height * height / key.Height);
+        if (!blending)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            blending = true;
+        }
+        Raylib.DrawTexturePro(atlas.Texture, source, dest, new Vector2(dest.Width / 2, dest.Height / 2), -degrees, Color.White);
         return true;
     }
 
-    public void Dispose() => Clear();
-
-    private void Clear()
+    /// <summary>Back to plain blending after a run of pictures; anything else drawn next needs it.</summary>
+    public void EndPictures()
     {
-        foreach (var picture in pictures.Values)
-            Raylib.UnloadRenderTexture(picture);
-        pictures.Clear();
+        if (!blending)
+            return;
+        Raylib.EndBlendMode();
+        blending = false;
+    }
+
+    public void Dispose()
+    {
+        if (atlas.Id != 0)
+            Raylib.UnloadRenderTexture(atlas);
+        atlas = default;
+        slots.Clear();
         seen.Clear();
+    }
+
+    private void Empty()
+    {
+        slots.Clear();
+        shelfX = shelfY = shelfHeight = 0;
+        Raylib.BeginTextureMode(atlas);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+    }
+
+    // Shelves from the top left: a picture goes to the right of the last one, or starts a new shelf below.
+    private bool Place(Vector2 size, out Rectangle slot)
+    {
+        if (shelfX + size.X > AtlasSize)
+        {
+            shelfX = 0;
+            shelfY += shelfHeight;
+            shelfHeight = 0;
+        }
+        slot = new Rectangle(shelfX, shelfY, size.X, size.Y);
+        if (shelfY + size.Y > AtlasSize)
+            return false;
+        shelfX += (int)size.X;
+        shelfHeight = Math.Max(shelfHeight, (int)size.Y);
+        return true;
     }
 
     private static Key KeyOf(string art, float width, float height, Color tint) =>

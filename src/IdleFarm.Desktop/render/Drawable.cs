@@ -106,8 +106,12 @@ public sealed class Drawable
         {
             var topLeft = camera.WorldToScreen(new Vector3(world.X, world.Y + world.Height, 0));
             var bottomRight = camera.WorldToScreen(new Vector3(world.X + world.Width, world.Y, 0));
-            clip = new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
-            bounds = RectMath.Intersect(bounds, clip.Value);
+            var inside = new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+            var shown = RectMath.Intersect(bounds, inside);
+            // Wholly inside, the sprite needs no clipping, and drawing it costs no change of scissor.
+            if (shown != bounds)
+                clip = inside;
+            bounds = shown;
         }
         look = new Look(sprite.Art, centre, size, degrees, scale.X < 0, scale.Y < 0, Sprite.Tint, null, 0, default, default, clip);
         return true;

@@ -152,7 +152,10 @@ public sealed class FarmView : IDisposable
             if (item.Layer >= 0)
             {
                 if (item.OpensLayer)
+                {
+                    painter.EndPictures();
                     layers[item.Layer].Blit(area);
+                }
                 continue;
             }
             if (!item.Visible || !RectMath.Overlap(item.Bounds, area))
@@ -165,6 +168,7 @@ public sealed class FarmView : IDisposable
             }
             painter.Paint(item);
         }
+        painter.EndPictures();
         if (current != area)
             Scissor(area);
         if (notice.Shown && RectMath.Overlap(notice.Bounds, area))

@@ -22,6 +22,9 @@ public sealed class Painter
             art.Warm(look.Art, look.Size.X, look.Size.Y, look.Tint);
     }
 
+    /// <summary>Call when drawing that does not go through the painter follows.</summary>
+    public void EndPictures() => art.EndPictures();
+
     public void Paint(Drawable drawable)
     {
         var look = drawable.Look;
@@ -31,6 +34,7 @@ public sealed class Painter
                 art.Draw(look.Art!, look.Centre, look.Size.X, look.Size.Y, look.Degrees, look.MirrorX, look.MirrorY, look.Tint);
                 break;
             case DrawableKind.WorldText:
+                art.EndPictures();
                 text.DrawAt(drawable.Label!, look.Centre, look.TextSize);
                 break;
             default:
@@ -38,7 +42,10 @@ public sealed class Painter
                 if (look.Art != null)
                     art.Fill(look.Art, rect, look.Tint);
                 if (look.Text != null)
+                {
+                    art.EndPictures();
                     text.DrawInRect(drawable.Label!, rect, look.TextSize);
+                }
                 break;
         }
     }
