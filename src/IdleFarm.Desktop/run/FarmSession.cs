@@ -12,7 +12,6 @@ public sealed class FarmSession : IDisposable
     private readonly SaveLock saveLock;
     private readonly DevLog log;
     private readonly JsonLinesAnalytics analytics;
-    private readonly SaveBackups backups;
 
     private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene)
     {
@@ -20,7 +19,6 @@ public sealed class FarmSession : IDisposable
         this.saveLock = saveLock;
         this.log = log;
         this.analytics = analytics;
-        this.backups = backups;
         Scene = scene;
     }
 
@@ -84,8 +82,8 @@ public sealed class FarmSession : IDisposable
         try
         {
             Scene.Store.Commit();
+            // Closing the store backs the save up.
             Scene.Store.Dispose();
-            SqliteStore.BackUp(backups, log);
         }
         finally
         {

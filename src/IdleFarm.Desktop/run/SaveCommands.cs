@@ -8,7 +8,7 @@ public static class SaveCommands
 {
     public static void Export(string folder, string file, TextWriter output)
     {
-        using var _ = SaveLock.Acquire(folder);
+        using var _ = SaveLock.AcquireToRead(folder);
         var save = Path.Combine(folder, SqliteStore.FileName);
         if (!File.Exists(save))
             throw new LaunchException($"There is no save in {folder} to export.");

@@ -5,6 +5,8 @@ namespace IdleFarm.Engine;
 /// <summary>Everything a save file holds, read without changing it (beside a game that may be playing it).</summary>
 public sealed class SaveSnapshot
 {
+    private const int CantOpen = 14;
+
     private SaveSnapshot(IReadOnlyList<SavedEntry> entries, IReadOnlyList<SetAsideValue> setAside)
     {
         Entries = entries;
@@ -20,15 +22,39 @@ public sealed class SaveSnapshot
     /// <exception cref="SaveUnreadableException">The file is not a save this game can read.</exception>
     public static SaveSnapshot Read(string path)
     {
-        using var connection = SaveSchema.Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
-            connection.Open();
-            return new SaveSnapshot(ReadEntries(connection), ReadSetAside(connection));
+            return Read(SaveSchema.Connect(path, SqliteOpenMode.ReadOnly));
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == CantOpen)
+        {
+            // On a disk that cannot be written a save in write-ahead mode opens only as a file that nothing changes.
+            return ReadImmutable(path);
         }
         catch (SqliteException e)
         {
             throw SaveSchema.Unreadable(path, e);
+        }
+    }
+
+    private static SaveSnapshot ReadImmutable(string path)
+    {
+        try
+        {
+            return Read(new SqliteConnection($"Data Source={new Uri(Path.GetFullPath(path)).AbsoluteUri}?immutable=1;Mode=ReadOnly;Pooling=False"));
+        }
+        catch (SqliteException e)
+        {
+            throw SaveSchema.Unreadable(path, e);
+        }
+    }
+
+    private static SaveSnapshot Read(SqliteConnection connection)
+    {
+        using (connection)
+        {
+            connection.Open();
+            return new SaveSnapshot(ReadEntries(connection), ReadSetAside(connection));
         }
     }
 

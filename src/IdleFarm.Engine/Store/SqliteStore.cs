@@ -94,7 +94,7 @@ public sealed class SqliteStore : IStore
 
     /// <summary>
     /// Backs the save up every <paramref name="every"/> of real time from now on, on a worker thread so that no frame
-    /// waits for it; <see cref="Dispose"/> waits for one under way.
+    /// waits for it, and once more when the store closes (after waiting for one under way).
     /// </summary>
     public void BackUpEvery(SaveBackups backups, TimeSpan every)
     {
@@ -201,6 +201,9 @@ public sealed class SqliteStore : IStore
         _backup?.Wait();
         if (HasChanges && !TryCommit())
             _log?.Error($"The last changes could not be saved: {CommitProblem}.");
+        // While this connection is open, so that closing it, the last one, folds the journal back and removes it.
+        if (_backups != null)
+            BackUp(_backups, _log);
         _disposed = true;
         _upsert.Dispose();
         _deleteAll.Dispose();

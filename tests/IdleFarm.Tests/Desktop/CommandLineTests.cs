@@ -86,6 +86,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void EventsThatCannotBeWrittenAreToldToThePlayerOnceAndLoggedAsTheyWere()
+    {
+        using var folder = new TempFolder();
+        // A folder where the events file should be: it cannot be opened for writing.
+        Directory.CreateDirectory(Path.Combine(folder.Path, "events.jsonl"));
+
+        var run = GameProcess.RunToEnd(GameProcess.Info("timeout", "-s", "TERM", "3", "dotnet", GameProcess.Program, "--headless", "--save-dir", folder.Path));
+
+        string told = $"Analytics events cannot be written to {Path.Combine(folder.Path, "events.jsonl")}; playing on without them.";
+        Assert.Single(run.Error.Split('\n'), line => line.Contains(told));
+        Assert.Contains("Could not resolve all Firebase dependencies: StorageUnwritable", File.ReadAllText(Path.Combine(folder.Path, "idle-farm.log")));
+    }
+
+    [Fact]
     public void ASaveFolderThatIsAFileIsAOneLineError()
     {
         using var folder = new TempFolder();

@@ -47,6 +47,13 @@ public sealed class SmallDisk : IDisposable
 
     public void Free() => File.Delete(Filler);
 
+    /// <summary>Mounts the disk again read-only: every write fails with "read-only file system", for root too.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Path) is { } error)
+            throw new InvalidOperationException(error);
+    }
+
     public void Dispose()
     {
         Run("umount", "-l", Path);
