@@ -30,6 +30,8 @@ public static class FarmScene
         scene.CreateObject("Analytics").AddComponent(new FirebaseEventManager());
 
         var farm = BuildPens(scene, canvas);
+        // Made before the panels, so that every panel covers the truck's control.
+        var truckButton = scene.CreateObject("TruckButton", canvas);
         var hud = new HudLayout(scene, canvas);
         PipeLayout.Build(scene, canvas);
         var barnBadge = CapacityLayout.Badge(scene, canvas, new Vector2(2.5f, 3.7f));
@@ -47,7 +49,7 @@ public static class FarmScene
         var shipment = stock.AddComponent(new Shipment { numberOfPaddocks = Pens, capacityUI = hud.Stock });
         scene.CreateObject("Wallet").AddComponent(new Money { moneyUI = hud.Money, globalBonusUI = hud.GlobalBonus });
         BuildTopBand(scene);
-        BuildRoad(scene, shipment);
+        BuildRoad(scene, truckButton, shipment);
         scene.CreateObject("Save").AddComponent(new Clean());
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
@@ -99,7 +101,7 @@ public static class FarmScene
         Layout.Sprite(scene, "Barn", null, "barn", new Vector2(2.5f, 4.45f), new Vector2(2.8f, 2.2f), 43, isStatic: true);
     }
 
-    private static void BuildRoad(Scene scene, Shipment shipment)
+    private static void BuildRoad(Scene scene, GameObject truckButton, Shipment shipment)
     {
         Layout.Sprite(scene, "Verge", null, "grass", new Vector2(0, -5.05f), new Vector2(9.4f, 0.5f), 40, isStatic: true);
         Layout.Sprite(scene, "Road", null, "road", new Vector2(0, -6.65f), new Vector2(9.4f, 2.7f), 41, isStatic: true);
@@ -118,7 +120,7 @@ public static class FarmScene
         var truck = Layout.Sprite(scene, "Truck", null, "truck", new Vector2(-5.6f, RoadY), new Vector2(2.3f, 1.25f), 70);
         var rear = Layout.Sprite(scene, "RearWheel", truck, "wheel", new Vector2(-0.62f, -0.55f), new Vector2(0.52f, 0.52f), 71);
         var front = Layout.Sprite(scene, "FrontWheel", truck, "wheel", new Vector2(0.66f, -0.55f), new Vector2(0.52f, 0.52f), 71);
-        truck.AddComponent(new CarScript
+        var car = truck.AddComponent(new CarScript
         {
             shipment = shipment,
             topRightCorner = end,
@@ -129,5 +131,9 @@ public static class FarmScene
             collect = collect,
             initialTransform = start,
         });
+
+        // A tap on the truck hurries it along for a few seconds.
+        truckButton.AddComponent(new UIRect { WorldTarget = truck.Transform, WorldSize = new Vector2(2.3f, 1.25f) });
+        truckButton.AddComponent(new Button()).Bind(car.IncreaseSpeed, 2);
     }
 }

@@ -132,4 +132,19 @@ public class TruckTests
         road.Truck.IncreaseSpeed(2);
         Assert.Equal(0.1f, road.Truck.speed, 5);
     }
+    [Fact]
+    public void ATapOnTheTruckOnTheFarmHurriesItForFiveSecondsButNotThroughAnOpenPanel()
+    {
+        using var game = TestGame.Farm();
+        var car = game.Component<CarScript>();
+        var hurry = game.Find("TruckButton").GetComponent<Button>()!;
+        game.Host.Advance(1.5);
+        game.Host.Click(hurry);
+        Assert.Equal(car.initialSpeed * 2, car.speed);
+        game.Host.Advance(5.1);
+        Assert.Equal(car.initialSpeed, car.speed);
+
+        game.Host.Click(game.Find("PenTop0").Transform.Find("button")!.GameObject.GetComponent<Button>()!);
+        Assert.Throws<InvalidOperationException>(() => game.Host.Click(hurry));
+    }
 }
