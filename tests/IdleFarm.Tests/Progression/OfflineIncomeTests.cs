@@ -71,7 +71,7 @@ public class OfflineIncomeTests
         var reachable = game.Scene.Objects
             .Select(o => o.GetComponent<Button>())
             .OfType<Button>()
-            .Where(b => b.GameObject.ActiveInHierarchy && game.Scene.Ui.TopmostAt(Centre(b)) == b.GetComponent<UIRect>())
+            .Where(b => b.GameObject.ActiveInHierarchy && OnScreen(game, Centre(b)) && game.Scene.Ui.TopmostAt(Centre(b)) == b.GetComponent<UIRect>())
             .ToList();
         levels.offlineIncomeModal.SetActive(true);
         Assert.Contains(reachable, b => b.GameObject == levels.chest);
@@ -100,6 +100,10 @@ public class OfflineIncomeTests
     }
 
     private static System.Numerics.Vector2 Centre(Button button) => button.GetComponent<UIRect>()!.ScreenRect.Centre;
+
+    // The truck's control rides off the screen at both ends of the road, where no pointer can reach it.
+    private static bool OnScreen(TestGame game, System.Numerics.Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X < game.Scene.Screen.Width && point.Y < game.Scene.Screen.Height;
 
     private static bool IsInside(GameObject obj, GameObject root)
     {
