@@ -1,4 +1,6 @@
+using IdleFarm.Desktop;
 using IdleFarm.Engine;
+using IdleFarm.Game;
 
 namespace IdleFarm.Tests;
 
@@ -31,6 +33,33 @@ public class BackupTests
         Assert.Contains(Path.GetFileName(kept), told);
         Assert.Contains(backups.List()[0], told);
         Assert.DoesNotContain('\n', told!);
+    }
+
+    [Fact]
+    public void TheGameSaysInTheWindowThatItRestoredABackupAndBacksUpAgainWhenItCloses()
+    {
+        using var folder = new TempFolder();
+        var backups = new SaveBackups(folder.Path, new SystemClock());
+        Write(folder.Path, "777");
+        backups.Write();
+        Damage(Path.Combine(folder.Path, SqliteStore.FileName), 0);
+        FirebaseEventManager.instance = null;
+        BuyButton.ClearSubscribers();
+        EggPool.ClearSubscribers();
+
+        using (var session = FarmSession.Open(folder.Path))
+        {
+            var host = new HeadlessHost(session.Scene);
+            host.Frame();
+            host.Frame();
+            Assert.Equal("777", session.Scene.Store.GetString("money", ""));
+            var notice = session.Scene.Objects.First(o => o.Name == "noticeText").GetComponent<TextLabel>()!;
+            Assert.True(notice.GameObject.Transform.Parent!.GameObject.ActiveSelf, "the window does not say what happened");
+            Assert.StartsWith("The save could not be opened", notice.Text);
+        }
+
+        Assert.Equal(2, backups.List().Count);
+        Assert.False(File.Exists(Path.Combine(folder.Path, SqliteStore.FileName + "-wal")), "closing left the journal behind");
     }
 
     [Fact]
