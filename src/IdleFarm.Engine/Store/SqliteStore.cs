@@ -229,8 +229,9 @@ public sealed class SqliteStore : IStore
             log?.Info("Backed up the save as " + name);
             return name;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever stops a backup (a full disk, a folder made read-only), the game goes on without it.
             log?.Error("Cannot back up the save: " + e.Message);
             return null;
         }
