@@ -190,15 +190,25 @@ public static class HeadlessBench
     // Every pen open with fifteen chickens: the walkers, their eggs and the bee move every frame.
     private static void LateGame(string folder)
     {
+        const double hour = 3600;
+        double best = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            var played = Path.Combine(folder, "speed" + round);
+            LateGameSave.Write(played);
+            var (_, speedHost, speedStore) = Farm(played);
+            using var __ = speedStore;
+            speedHost.Advance(30);
+            var watch = Stopwatch.StartNew();
+            speedHost.Advance(hour);
+            best = Math.Max(best, hour / watch.Elapsed.TotalSeconds);
+        }
+        Print("late game (10 pens, 150 chickens), one hour", $"{best:F0}x real time (best of 3)");
+
         LateGameSave.Write(folder);
         var (scene, host, store) = Farm(folder);
         using var _ = store;
         host.Advance(30);
-        const double hour = 3600;
-        var watch = Stopwatch.StartNew();
-        host.Advance(hour);
-        watch.Stop();
-        Print("late game (10 pens, 150 chickens), one hour", $"{watch.Elapsed.TotalSeconds:F2} s wall, {hour / watch.Elapsed.TotalSeconds:F0}x real time");
 
         const int frames = 60 * 60;
         int quiet = 0, eggs = 0;
