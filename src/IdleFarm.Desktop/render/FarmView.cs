@@ -26,7 +26,7 @@ public sealed class FarmView : IDisposable
     private readonly ArtBook art;
     private readonly Painter painter;
     private readonly DrawList list;
-    private readonly ScreenAreas damage = new();
+    private readonly ScreenAreas damage = new(mayOverlap: true);
     private readonly List<StaticLayer> layers = new();
     private readonly BackBufferCheck backBuffer = new();
     private readonly GuiPainter gui;

@@ -2,14 +2,27 @@ using IdleFarm.Engine;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>Parts of the screen, kept as a few whole-pixel rectangles that do not touch.</summary>
+/// <summary>
+/// Parts of the screen, kept as a few whole-pixel rectangles. Touching areas become one, unless overlaps are
+/// allowed and their bounding box would waste much: then they stay apart, and the pixels they share are drawn twice.
+/// </summary>
 public sealed class ScreenAreas
 {
     // Past this many separate areas one pass over their hull is cheaper than a pass per area.
     private const int MaxAreas = 8;
+    private const int MaxOverlappingAreas = 32;
+    // Two areas whose bounding box is this much larger than both together are cheaper drawn apart.
+    private const float Waste = 1.1f;
 
     private readonly List<Rect> areas = new();
+    private readonly bool mayOverlap;
     private Rect screen;
+
+    /// <param name="mayOverlap">
+    /// Whether areas may overlap: right for redrawing, where each area is drawn whole from its background, wrong
+    /// for copying translucent pixels, which would be blended twice where areas overlap.
+    /// </param>
+    public ScreenAreas(bool mayOverlap = false) => this.mayOverlap = mayOverlap;
 
     public bool Full { get; private set; }
 
@@ -24,6 +37,8 @@ public sealed class ScreenAreas
         areas.Clear();
         Full = false;
     }
+
+    private static float Size(Rect r) => r.Width * r.Height;
 
     public void AddWhole()
     {
@@ -44,12 +59,15 @@ public sealed class ScreenAreas
         {
             if (!RectMath.Overlap(RectMath.Grow(areas[i], 1), area))
                 continue;
-            area = RectMath.Union(areas[i], area);
+            var union = RectMath.Union(areas[i], area);
+            if (mayOverlap && union != areas[i] && Size(union) > Waste * (Size(areas[i]) + Size(area)))
+                continue;
+            area = union;
             areas.RemoveAt(i);
             i = -1;
         }
         areas.Add(area);
-        if (areas.Count > MaxAreas)
+        if (areas.Count > (mayOverlap ? MaxOverlappingAreas : MaxAreas))
         {
             var hull = areas[0];
             foreach (var a in areas)

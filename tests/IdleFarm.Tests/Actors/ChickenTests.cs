@@ -75,16 +75,19 @@ public class ChickenTests
         Assert.Equal(0, pen.Chicken.Transform.LocalRotationY);
         Assert.Equal(start.Y + 0.0005f * right, pen.At.Y, 4);
 
+        // A tap during the pause makes the chicken fast but leaves the pause its full length.
         var pausedAt = pen.At;
+        pen.Walker.IncreaseSpeed(3);
         int pause = pen.Until(() => !pen.Walker.isSlowingDown);
         Assert.Equal(25, pause);
+        Assert.Equal(0.045f, pen.Walker.speed, 6);
         Assert.Equal(pausedAt, pen.At);
         Assert.Equal("Walk", pen.Look.State);
         Assert.Equal(-180, pen.Chicken.Transform.LocalRotationY);
         Assert.Empty(pen.Eggs.Transform.Children);
 
         int left = pen.Until(() => pen.Walker.isSlowingDown);
-        Assert.InRange(pen.At.X, -0.015f, 0f);
+        Assert.InRange(pen.At.X, -0.045f, 0f);
         Assert.True(pen.Walker.isMovingRight);
         Assert.Equal(1.5f, pen.Walker.slowdownDuration);
         Assert.Equal(0, pen.Chicken.Transform.LocalRotationY);
