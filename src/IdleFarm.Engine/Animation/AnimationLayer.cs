@@ -13,7 +13,6 @@ public sealed class AnimationLayer
     }
 
     public SpriteRenderer Target { get; }
-    public IReadOnlyList<AnimationState> States => states;
 
     /// <summary>The state playing now; the layer's first state until another is played.</summary>
     public AnimationState? Current { get; private set; }

@@ -10,17 +10,4 @@ public sealed class ScrollRect : Component
 
     /// <summary>The window's rectangle in layout units.</summary>
     public Rect ViewRect => GetComponent<UIRect>()?.LayoutRect ?? default;
-
-    /// <summary>How far the content's top has been scrolled above the window's top, in layout units.</summary>
-    public float ScrollOffset
-    {
-        get
-        {
-            if (Content == null)
-                return 0;
-            var view = ViewRect;
-            var content = Content.LayoutRect;
-            return content.Y + content.Height - (view.Y + view.Height);
-        }
-    }
 }
