@@ -18,6 +18,7 @@ public sealed class ArtCache : IDisposable
     // Art may reach a little past its box.
     private const float Pad = 0.1f;
     private const int AtlasSize = 2048;
+    private const int MaxSeen = 4096;
 
     private readonly Dictionary<Key, Rectangle> slots = new();
     private readonly HashSet<Key> seen = new();
@@ -33,7 +34,12 @@ public sealed class ArtCache : IDisposable
     public void Warm(string art, ArtRoutine routine, float width, float height, Color tint)
     {
         var key = KeyOf(art, width, height, tint);
-        if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key) || seen.Add(key))
+        if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key))
+            return;
+        // A window being resized asks for new sizes every frame; what it saw in passing is soon forgotten.
+        if (seen.Count >= MaxSeen)
+            seen.Clear();
+        if (seen.Add(key))
             return;
         var size = PictureSize(key);
         if (size.X > AtlasSize || size.Y > AtlasSize)
