@@ -52,10 +52,11 @@ public sealed class FarmSession : IDisposable
             var events = Path.Combine(folder, JsonLinesAnalytics.FileName);
             analytics = new JsonLinesAnalytics(events, () => Tell(scene, $"Analytics events cannot be written to {events}; playing on without them."));
             scene = new Scene(store, clock, log, analytics);
-            if (recovered != null)
+            if (recovered is { } note)
             {
-                log.Error(recovered);
-                Tell(scene, recovered);
+                log.Error(note.Line);
+                Console.Error.WriteLine("idle-farm: " + note.Line);
+                scene.Notices.Post(note.Brief);
             }
             FarmScene.Build(scene);
             return new FarmSession(folder, saveLock, log, analytics, backups, scene);

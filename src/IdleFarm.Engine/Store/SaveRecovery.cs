@@ -8,9 +8,9 @@ namespace IdleFarm.Engine;
 /// </summary>
 public static class SaveRecovery
 {
-    /// <param name="told">What was done, in one line for the player, or null when the save opened as it was.</param>
+    /// <param name="told">What was done, for the player, or null when the save opened as it was.</param>
     /// <exception cref="SaveUnreadableException">The save is out of reach (not damaged), or the restored backup will not open either.</exception>
-    public static SqliteStore Open(string folder, SaveBackups backups, IClock clock, out string? told)
+    public static SqliteStore Open(string folder, SaveBackups backups, IClock clock, out RecoveryNote? told)
     {
         told = null;
         try
@@ -23,8 +23,11 @@ public static class SaveRecovery
             string? backup = backups.NewestSound();
             if (backup != null)
                 File.Copy(backups.PathOf(backup)!, Path.Combine(folder, SqliteStore.FileName));
-            told = $"The save could not be opened ({e.Reason}); it is kept as {aside} and "
+            string line = $"The save could not be opened ({e.Reason}); it is kept as {aside} and "
                 + (backup != null ? $"the backup {backup} is restored." : "a new farm starts, as there is no backup.");
+            told = new RecoveryNote(line, backup != null
+                ? "The save was damaged: it is kept aside and its newest backup restored."
+                : "The save was damaged: it is kept aside and a new farm starts.");
             return SqliteStore.Open(folder);
         }
     }

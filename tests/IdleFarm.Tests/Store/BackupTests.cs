@@ -30,9 +30,9 @@ public class BackupTests
         Assert.Equal("777", restored.GetString("money", ""));
         var kept = Assert.Single(Directory.GetFiles(folder.Path, "save-damaged-*.db"));
         Assert.Equal(damaged, File.ReadAllBytes(kept));
-        Assert.Contains(Path.GetFileName(kept), told);
-        Assert.Contains(backups.List()[0], told);
-        Assert.DoesNotContain('\n', told!);
+        Assert.Contains(Path.GetFileName(kept), told!.Value.Line);
+        Assert.Contains(backups.List()[0], told.Value.Line);
+        Assert.DoesNotContain('\n', told.Value.Line);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class BackupTests
             Assert.Equal("777", session.Scene.Store.GetString("money", ""));
             var notice = session.Scene.Objects.First(o => o.Name == "noticeText").GetComponent<TextLabel>()!;
             Assert.True(notice.GameObject.Transform.Parent!.GameObject.ActiveSelf, "the window does not say what happened");
-            Assert.StartsWith("The save could not be opened", notice.Text);
+            Assert.Equal("The save was damaged: it is kept aside and its newest backup restored.", notice.Text);
         }
 
         Assert.Equal(2, backups.List().Count);
