@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace IdleFarm.Engine;
 
 /// <summary>Draws a sprite centred on its object, in world space.</summary>
@@ -22,13 +20,12 @@ public sealed class SpriteRenderer : Component
     {
         get
         {
-            var scale = Vector2.Abs(Transform.LossyScale);
-            float w = (Sprite?.Width ?? 0) * scale.X, h = (Sprite?.Height ?? 0) * scale.Y;
-            float radians = Transform.RotationZ * MathF.PI / 180f;
-            float cos = MathF.Abs(MathF.Cos(radians)), sin = MathF.Abs(MathF.Sin(radians));
-            float boxW = w * cos + h * sin, boxH = w * sin + h * cos;
-            var p = Transform.Position;
-            return new Rect(p.X - boxW / 2, p.Y - boxH / 2, boxW, boxH);
+            // The sprite's half-axes through the object's world matrix give the box of its turned corners.
+            var m = Transform.WorldMatrix;
+            float w = Sprite?.Width ?? 0, h = Sprite?.Height ?? 0;
+            float boxW = MathF.Abs(m.M11) * w + MathF.Abs(m.M21) * h;
+            float boxH = MathF.Abs(m.M12) * w + MathF.Abs(m.M22) * h;
+            return new Rect(m.M31 - boxW / 2, m.M32 - boxH / 2, boxW, boxH);
         }
     }
 

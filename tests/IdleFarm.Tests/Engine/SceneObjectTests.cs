@@ -120,4 +120,33 @@ public class SceneObjectTests
         scene.Physics.OverlapPointAll(new Vector2(3.7f, -2), hits);
         Assert.Empty(hits);
     }
+
+    [Fact]
+    public void ASpritesBoxHoldsItsTurnedAndMirroredCornersAndDecidesWhetherACameraSeesIt()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        var camera = scene.CreateObject("camera").AddComponent(new Camera { OrthographicSize = 8 });
+        var parent = scene.CreateObject("parent");
+        parent.Transform.LocalScale = new Vector3(2, 1, 1);
+        var stick = scene.CreateObject("stick", parent);
+        stick.Transform.LocalPosition = new Vector3(2.7f, 0, 0);
+        var renderer = stick.AddComponent(new SpriteRenderer { Sprite = new Sprite("stick", 1, 0.5f) });
+
+        // Twice as wide through its parent: 2 wide round x = 5.4, so its left edge shows in a view 9 wide.
+        Assert.Equal(new Rect(4.4f, -0.25f, 2, 0.5f), renderer.Bounds);
+        Assert.True(renderer.IsVisible);
+        stick.Transform.RotateY(180);
+        Assert.Equal(new Rect(4.4f, -0.25f, 2, 0.5f), renderer.Bounds);
+        // Turned upright inside its stretched parent it is 0.5 × 2 wide and 1 high: wholly right of the view.
+        stick.Transform.Rotate(90);
+        var turned = renderer.Bounds;
+        Assert.Equal(4.9f, turned.X, 4);
+        Assert.Equal(1f, turned.Width, 4);
+        Assert.Equal(1f, turned.Height, 4);
+        Assert.False(renderer.IsVisible);
+        stick.Transform.Rotate(-90);
+        camera.GameObject.SetActive(false);
+        Assert.False(renderer.IsVisible);
+    }
 }
