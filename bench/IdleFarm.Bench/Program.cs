@@ -1,6 +1,6 @@
 using IdleFarm.Bench;
 
-// Prints the figures we track; `--window SECONDS` also runs the desktop program's own window benchmark,
+// Prints the figures we track; `--window SECONDS [PAIRS]` also runs the desktop program's own window benchmark,
 // `--soak [KILLS]` only the crash soak of the headless game (200 kills unless told).
 if (args.Length >= 1 && args[0] == "--soak")
 {
@@ -15,4 +15,4 @@ if (args.Length >= 2 && args[0] == "--late-save")
 var window = args.Length >= 2 && args[0] == "--window" ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
 HeadlessBench.Run();
 if (window > 0)
-    WindowBench.Run(window);
+    WindowBench.Run(window, args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3);

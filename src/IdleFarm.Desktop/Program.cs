@@ -120,7 +120,7 @@ public static class Program
             }
             WindowRun.EnsureDisplay();
             // The save opens and the farm is built while the window comes up: the first frame shows sooner.
-            WindowRun.Run(Task.Run(() => OpenSession(folder, options.Verbose)), options.WindowPlan(), stop);
+            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose))), options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException

@@ -3,10 +3,14 @@ using System.Globalization;
 
 namespace IdleFarm.Desktop;
 
-/// <summary>Frame times, CPU time and allocations of a benchmark run, counted from the end of the first frame.</summary>
+/// <summary>
+/// Frame times (from one shown frame to the next), the work of each frame (from the wake that played it to its
+/// showing), CPU time and allocations of a benchmark run, counted from the end of the first frame.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly double[] intervals;
+    private readonly double[] work;
     private readonly Stopwatch clock = new();
     private int count;
     private double lastFrameEnd;
@@ -14,9 +18,14 @@ public sealed class FrameStats
     private TimeSpan cpuAtFirstFrame;
     private long allocatedAtFirstFrame;
 
-    public FrameStats(double seconds) => intervals = new double[(int)(seconds * 60 * 4) + 64];
+    public FrameStats(double seconds)
+    {
+        intervals = new double[(int)(seconds * 60 * 4) + 64];
+        work = new double[intervals.Length];
+    }
 
-    public void FrameEnded()
+    /// <param name="workSeconds">How long the frame took from the wake that played it.</param>
+    public void FrameEnded(double workSeconds)
     {
         if (!clock.IsRunning)
         {
@@ -28,7 +37,10 @@ public sealed class FrameStats
         }
         double now = clock.Elapsed.TotalSeconds;
         if (count < intervals.Length)
+        {
+            work[count] = workSeconds;
             intervals[count++] = now - lastFrameEnd;
+        }
         lastFrameEnd = now;
     }
 
@@ -39,12 +51,17 @@ public sealed class FrameStats
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame;
         var sorted = intervals[..count];
         Array.Sort(sorted);
+        var sortedWork = work[..count];
+        Array.Sort(sortedWork);
         var culture = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(culture, "frames: {0} in {1:F2} s = {2:F1} fps", count, seconds, count / seconds));
-        output.WriteLine(string.Format(culture, "frame time: median {0:F2} ms, p99 {1:F2} ms", Percentile(sorted, 0.5) * 1000, Percentile(sorted, 0.99) * 1000));
+        output.WriteLine(string.Format(culture, "frame time: median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms, longest {3:F2} ms",
+            Percentile(sorted, 0.5) * 1000, Percentile(sorted, 0.95) * 1000, Percentile(sorted, 0.99) * 1000, Percentile(sorted, 1) * 1000));
+        output.WriteLine(string.Format(culture, "frame work: median {0:F2} ms, p99 {1:F2} ms", Percentile(sortedWork, 0.5) * 1000, Percentile(sortedWork, 0.99) * 1000));
         output.WriteLine(string.Format(culture, "cpu: {0:F2} s = {1:F1}% of one core", cpu.TotalSeconds, 100 * cpu.TotalSeconds / seconds));
         output.WriteLine(string.Format(culture, "first frame: {0:F2} s after start", firstFrameSeconds));
         output.WriteLine(string.Format(culture, "allocated: {0} B per frame", count == 0 ? 0 : allocated / count));
+        output.WriteLine(string.Format(culture, "peak memory: {0:F1} MiB", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0));
     }
 
     private static double Percentile(double[] sorted, double fraction) =>

@@ -35,6 +35,8 @@ public static class WindowRun
     public static void Run(Task<FarmSession>? opening, WindowPlan plan, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (opening != null)
+            SoftwareGl.UseFewThreads();
         // Minimised, raylib would stop in its event poll until the window comes back; the farm must keep earning.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, Title);
@@ -90,7 +92,7 @@ public static class WindowRun
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Backdrop);
             Raylib.EndDrawing();
-            stats?.FrameEnded();
+            stats?.FrameEnded(0);
             if (plan.StopAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit)
                 break;
         }
@@ -102,17 +104,23 @@ public static class WindowRun
         var scene = session.Scene;
         var stats = plan.Bench ? new FrameStats(plan.StopAfterSeconds ?? 0) : null;
         var clock = Stopwatch.StartNew();
-        var loop = new FrameLoop(scene);
+        var loop = new FrameLoop(scene, firstFramePlayed: scene.Time.FrameCount > 0);
         var fit = ViewFit.Fit(Width, Height);
-        bool away = false;
+        bool first = true;
+        double lastWork = 0;
+        bool wasMinimised = false;
         bool screenshotWanted = false;
         bool minimiseAsked = false;
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             double now = clock.Elapsed.TotalSeconds;
             int due = loop.Due(now);
-            if (due > 0)
+            // A wake with no frame due (a signal cut the sleep short) leaves the window's input for the next one;
+            // the first wake draws the frame played while the window came up.
+            if (due > 0 || first)
             {
+                bool starting = first;
+                first = false;
                 Raylib.PollInputEvents();
                 int width = Raylib.GetRenderWidth();
                 int height = Raylib.GetRenderHeight();
@@ -127,15 +135,19 @@ public static class WindowRun
                 screenshotWanted |= WindowInput.WentDown(KeyboardKey.F12);
                 loop.Play(due);
 
-                bool minimised = Raylib.IsWindowMinimized() || plan.Player == BenchPlayer.Minimised;
-                bool focused = Raylib.IsWindowFocused() && plan.Player != BenchPlayer.Unfocused;
-                loop.Pacer.Update(now, minimised, focused, active);
+                // A benchmark plays its player's part whatever the display does: the farm left alone or dragged
+                // keeps the focus, and minimised plays as minimised once the first frame is up.
+                bool minimised = Raylib.IsWindowMinimized() || (plan.Player == BenchPlayer.Minimised && minimiseAsked);
+                bool focused = plan.Bench ? plan.Player != BenchPlayer.Unfocused : Raylib.IsWindowFocused();
+                // The pointer's first position is the window coming up, not the player.
+                loop.Pacer.Update(now, minimised, focused, active && !starting, lastWork);
+                lastWork = 0;
                 bool done = plan.StopAfterSeconds is { } limit && now >= limit;
                 bool capture = done && plan.ScreenshotPath != null;
-                if (loop.Pacer.MayDraw)
+                if (loop.TakeDraw() || capture || screenshotWanted || (starting && loop.Pacer.MayDraw))
                 {
-                    // What was on screen before the window went away, or before a screenshot, is drawn anew.
-                    if (away || capture || screenshotWanted)
+                    // A window back from being minimised, or about to be photographed, is drawn anew in full.
+                    if (wasMinimised || capture || screenshotWanted)
                         view.Invalidate();
                     view.Prepare(fit, now);
                     if (view.HasChanges)
@@ -147,13 +159,19 @@ public static class WindowRun
                         else if (screenshotWanted)
                             Screenshot(session, view, now);
                         screenshotWanted = false;
-                        // raylib's own end of frame, without its limiter (which spins) and its F12 screenshot.
+                        // raylib's own end of frame, without its limiter (which spins) and its F12 screenshot. The frame
+                        // is shown when the next wake falls due, as a display's refresh would, so frames come evenly
+                        // however long each took to draw.
                         Rlgl.DrawRenderBatchActive();
+                        SoftwareGl.Finish();
+                        double work = clock.Elapsed.TotalSeconds - now;
+                        lastWork = work;
+                        PreciseSleep.For(loop.NextWakeAt - clock.Elapsed.TotalSeconds);
                         Raylib.SwapScreenBuffer();
-                        stats?.FrameEnded();
+                        stats?.FrameEnded(work);
                     }
                 }
-                away = minimised || !focused;
+                wasMinimised = minimised;
                 if (done)
                     break;
                 if (plan.Player == BenchPlayer.Minimised && !minimiseAsked)

@@ -24,7 +24,7 @@ public class FramePacingTests
                 frames -= due;
                 wakes++;
                 loop.Pacer.Update(now, minimised, focused: true, playerActive: false);
-                if (loop.Pacer.MayDraw)
+                if (loop.TakeDraw())
                     draws++;
             }
             // The sleep ends a little late, and once the machine stalls for five seconds.
@@ -52,9 +52,10 @@ public class FramePacingTests
         Assert.Equal(headless, visible.Save);
         Assert.Equal(headless, hidden.Save);
         Assert.True(long.Parse(visible.Save.Single(e => e.Key == "money").Value) > 10, "the farm earned nothing");
-        // Idle and visible: 30 wakes a second, each drawing what changed; minimised: 4 wakes a second and no drawing.
-        Assert.InRange(visible.Wakes, PlayedSeconds * 30 - 2, PlayedSeconds * 30 + 2);
-        Assert.Equal(visible.Wakes, visible.Draws);
+        // Idle and visible: a wake every frame, to read the input, and a draw every few; minimised: 4 wakes a second and no drawing.
+        Assert.InRange(visible.Wakes, PlayedSeconds * 60 - 2, PlayedSeconds * 60 + 2);
+        double idleDraws = PlayedSeconds * 60 / FramePacer.IdleFramesPerDraw;
+        Assert.InRange(visible.Draws, idleDraws - 2, idleDraws + 2);
         Assert.InRange(hidden.Wakes, PlayedSeconds * 4 - 25, PlayedSeconds * 4 + 2);
         Assert.Equal(0, hidden.Draws);
     }
@@ -74,18 +75,22 @@ public class FramePacingTests
     }
 
     [Theory]
-    [InlineData(false, false, true, FramePacer.ActiveFramesPerWake, true)]
-    [InlineData(false, false, false, FramePacer.IdleFramesPerWake, true)]
-    [InlineData(false, true, true, FramePacer.UnfocusedFramesPerWake, true)]
-    [InlineData(true, false, true, FramePacer.MinimisedFramesPerWake, false)]
-    public void ThePaceFollowsWhatThePlayerDoes(bool minimised, bool unfocused, bool active, int framesPerWake, bool mayDraw)
+    [InlineData(false, false, true, 0.002, FramePacer.ActiveFramesPerDraw, true)]
+    [InlineData(false, false, false, 0.002, FramePacer.IdleFramesPerDraw, true)]
+    [InlineData(false, false, false, 0.05, FramePacer.SlowestIdleFramesPerDraw, true)]
+    [InlineData(false, true, true, 0.002, FramePacer.UnfocusedFramesPerDraw, true)]
+    [InlineData(false, true, true, 0.05, FramePacer.SlowestUnfocusedFramesPerDraw, true)]
+    [InlineData(true, false, true, 0.002, FramePacer.MinimisedFramesPerWake, false)]
+    public void ThePaceFollowsWhatThePlayerDoesAndWhatAFrameCosts(bool minimised, bool unfocused, bool active, double frameWork,
+        int framesPerWake, bool mayDraw)
     {
         var pacer = new FramePacer();
-        pacer.Update(10, minimised, !unfocused, active);
-        Assert.Equal((framesPerWake, mayDraw), (pacer.FramesPerWake, pacer.MayDraw));
+        pacer.Update(10, minimised, !unfocused, active, frameWork);
+        Assert.Equal((framesPerWake, mayDraw), (pacer.FramesPerDraw, pacer.MayDraw));
         // A second after the player's last input the window slows down to the farm's own pace.
         pacer.Update(10 + FramePacer.ActiveSeconds + 0.01, minimised, !unfocused, false);
-        Assert.Equal(active && !minimised && !unfocused ? FramePacer.IdleFramesPerWake : framesPerWake, pacer.FramesPerWake);
+        int idle = frameWork > 0.01 ? FramePacer.SlowestIdleFramesPerDraw : FramePacer.IdleFramesPerDraw;
+        Assert.Equal(active && !minimised && !unfocused ? idle : framesPerWake, pacer.FramesPerDraw);
     }
 
     [Theory]

@@ -89,6 +89,23 @@ public class OfflineIncomeTests
         Assert.Empty(game.Analytics.Events);
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("click outside")]
+    public void EscapeOrAClickOutsideTheModalPaysAsItsCloseControlDoes(string how)
+    {
+        using var game = Start(Text(Now - 100));
+        var levels = game.Component<LevelManager>();
+        var money = LevelTests.Money(game);
+        if (how == "escape")
+            game.Host.PressBack();
+        else
+            game.Host.PressScreen(new System.Numerics.Vector2(270, 940));
+        Assert.False(levels.offlineIncomeModal.ActiveSelf);
+        Assert.Equal(money + 2 * 100, LevelTests.Money(game));
+        Assert.Equal(0, game.Store.GetInt("secondsMultiplier", -1));
+    }
+
     private static TestGame Start(string lastActivity)
     {
         var game = TestGame.Farm();
