@@ -22,13 +22,22 @@ public static class HelperArt
     /// <summary>A hand pointing up with its index finger, the fingertip at the top of the box.</summary>
     public static void Hand(in ArtBox b)
     {
-        b.Rounded(0.1f, 0.42f, 0.82f, 0.56f, 0.22f, SkinEdge);
-        b.Rounded(0.3f, 0f, 0.24f, 0.6f, 0.12f, SkinEdge);
-        b.Rounded(0.14f, 0.45f, 0.74f, 0.5f, 0.2f, Skin);
-        b.Rounded(0.33f, 0.03f, 0.18f, 0.58f, 0.09f, Skin);
-        b.Stroke(0.52f, 0.62f, 0.84f, 0.62f, 0.04f, SkinEdge);
-        b.Stroke(0.52f, 0.76f, 0.84f, 0.76f, 0.04f, SkinEdge);
-        b.Rounded(0.36f, 0.05f, 0.12f, 0.1f, 0.05f, Hex(0xFFF1E6));
+        // Outline first, then the skin a little inside it.
+        b.Rounded(0.12f, 0.44f, 0.8f, 0.54f, 0.2f, SkinEdge);
+        b.Rounded(0.33f, 0f, 0.2f, 0.62f, 0.1f, SkinEdge);
+        for (int i = 0; i < 3; i++)
+            b.Circle(0.6f + i * 0.11f, 0.48f, 0.09f, SkinEdge);
+        b.Rounded(0.15f, 0.47f, 0.74f, 0.48f, 0.18f, Skin);
+        b.Rounded(0.36f, 0.03f, 0.14f, 0.6f, 0.07f, Skin);
+        for (int i = 0; i < 3; i++)
+            b.Circle(0.6f + i * 0.11f, 0.49f, 0.07f, Skin);
+        // The folded fingers' creases and the thumb across them.
+        b.Stroke(0.55f, 0.56f, 0.55f, 0.7f, 0.03f, SkinEdge);
+        b.Stroke(0.66f, 0.56f, 0.66f, 0.7f, 0.03f, SkinEdge);
+        b.Stroke(0.77f, 0.56f, 0.77f, 0.7f, 0.03f, SkinEdge);
+        b.Rounded(0.2f, 0.66f, 0.5f, 0.14f, 0.07f, SkinEdge);
+        b.Rounded(0.22f, 0.675f, 0.46f, 0.11f, 0.055f, Skin);
+        b.Rounded(0.39f, 0.05f, 0.08f, 0.08f, 0.04f, Hex(0xFFF1E6));
     }
 
     /// <summary>A grey cog on a round wooden plate.</summary>
