@@ -46,7 +46,7 @@ public sealed class ArtCache : IDisposable
             return;
         if (atlas.Id == 0)
         {
-            atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+            atlas = ColourTarget.Load(AtlasSize, AtlasSize);
             Empty();
         }
         if (!Place(size, out var slot))

@@ -25,7 +25,7 @@ public sealed class StaticLayer : IDisposable
         if (target.Texture.Width != width || target.Texture.Height != height)
         {
             Unload();
-            target = Raylib.LoadRenderTexture(width, height);
+            target = ColourTarget.Load(width, height);
         }
         covered.Reset(width, height);
         Raylib.BeginTextureMode(target);
