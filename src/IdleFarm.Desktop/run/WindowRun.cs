@@ -166,7 +166,8 @@ public static class WindowRun
                         SoftwareGl.Finish();
                         double work = clock.Elapsed.TotalSeconds - now;
                         lastWork = work;
-                        PreciseSleep.For(loop.NextWakeAt - clock.Elapsed.TotalSeconds);
+                        if (!starting)
+                            PreciseSleep.For(loop.NextWakeAt - clock.Elapsed.TotalSeconds);
                         Raylib.SwapScreenBuffer();
                         stats?.FrameEnded(work);
                     }
