@@ -120,7 +120,8 @@ public static class Program
             }
             WindowRun.EnsureDisplay();
             // The save opens and the farm is built while the window comes up: the first frame shows sooner.
-            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose))), options.WindowPlan(), stop);
+            var compiling = WarmUp.Begin();
+            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose), compiling)), options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
