@@ -21,6 +21,7 @@ public sealed class Scene
     // The earliest delayed destruction, so frames before it need not look through the list.
     private double nextDestroyAt = double.PositiveInfinity;
     private bool begun;
+    private bool hooksToSweep;
     private Action<Scene>? pendingLoad;
 
     public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null)
@@ -152,15 +153,16 @@ public sealed class Scene
     internal void Register(Component component, bool wake = true)
     {
         StructureVersion++;
-        if (HookTable.Overrides(component.GetType(), nameof(Component.Update)))
+        var hooks = HookTable.Of(component.GetType());
+        if ((hooks & Hooks.Update) != 0)
             frameHooks.Add(component);
-        if (HookTable.Overrides(component.GetType(), nameof(Component.FixedUpdate)))
+        if ((hooks & Hooks.FixedUpdate) != 0)
             fixedHooks.Add(component);
-        if (HookTable.Overrides(component.GetType(), nameof(Component.OnGUI)))
+        if ((hooks & Hooks.OnGUI) != 0)
             guiHooks.Add(component);
         if (component is Collider2D collider)
             Physics.Add(collider);
-        if (HookTable.Overrides(component.GetType(), nameof(Component.OnCollisionEnter2D)))
+        if ((hooks & Hooks.OnCollisionEnter2D) != 0)
             Physics.AddListener(component);
         if (component is Canvas canvas)
             Ui.Add(canvas);
@@ -175,6 +177,8 @@ public sealed class Scene
         if (!begun || !root.ActiveInHierarchy)
             return;
         Wake(root);
+        if (root.Transform.ChildCount == 0)
+            return;
         foreach (var child in root.Transform.Children.ToArray())
             WakeTree(child.GameObject);
     }
@@ -201,8 +205,11 @@ public sealed class Scene
 
     private void Wake(GameObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
-            Wake(component);
+        // Components only ever join the end of the list, and those added meanwhile wake as they are added.
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+            Wake(components[i]);
     }
 
     private void Wake(Component component)
@@ -264,6 +271,7 @@ public sealed class Scene
                 DestroyNow(obj);
         pendingDestroy.Clear();
         nextDestroyAt = double.PositiveInfinity;
+        SweepHooks();
         pendingStart.Clear();
         MainCamera = null;
         begun = false;
@@ -274,17 +282,41 @@ public sealed class Scene
         if (nextDestroyAt > Time.GameTime + 1e-6)
             return;
         nextDestroyAt = double.PositiveInfinity;
+        // One pass that keeps the entries not yet due in their order; destructions asked for meanwhile join its end.
+        int kept = 0;
         for (int i = 0; i < pendingDestroy.Count; i++)
         {
-            var (target, dueAt) = pendingDestroy[i];
-            if (dueAt > Time.GameTime + 1e-6)
+            var entry = pendingDestroy[i];
+            if (entry.DueAt > Time.GameTime + 1e-6)
             {
-                nextDestroyAt = Math.Min(nextDestroyAt, dueAt);
+                nextDestroyAt = Math.Min(nextDestroyAt, entry.DueAt);
+                pendingDestroy[kept++] = entry;
                 continue;
             }
-            DestroyNow(target);
-            pendingDestroy.RemoveAt(i--);
+            DestroyNow(entry.Target);
         }
+        pendingDestroy.RemoveRange(kept, pendingDestroy.Count - kept);
+        SweepHooks();
+    }
+
+    // The hook lists skip destroyed objects anyway; they drop them here in one pass instead of a search per component.
+    private void SweepHooks()
+    {
+        if (!hooksToSweep)
+            return;
+        hooksToSweep = false;
+        Sweep(frameHooks);
+        Sweep(fixedHooks);
+        Sweep(guiHooks);
+    }
+
+    private static void Sweep(List<Component> hooks)
+    {
+        int kept = 0;
+        for (int i = 0; i < hooks.Count; i++)
+            if (!hooks[i].GameObject.IsDestroyed)
+                hooks[kept++] = hooks[i];
+        hooks.RemoveRange(kept, hooks.Count - kept);
     }
 
     private void DestroyNow(GameObject target)
@@ -300,12 +332,13 @@ public sealed class Scene
             var component = target.Components[i];
             if (component.Awoken)
                 component.OnDestroy();
-            frameHooks.Remove(component);
-            fixedHooks.Remove(component);
-            guiHooks.Remove(component);
+            var hooks = HookTable.Of(component.GetType());
+            if ((hooks & (Hooks.Update | Hooks.FixedUpdate | Hooks.OnGUI)) != 0)
+                hooksToSweep = true;
             if (component is Collider2D collider)
                 Physics.Remove(collider);
-            Physics.RemoveListener(component);
+            if ((hooks & Hooks.OnCollisionEnter2D) != 0)
+                Physics.RemoveListener(component);
             if (component is Canvas canvas)
                 Ui.Remove(canvas);
             if (component is Camera camera)
@@ -313,7 +346,18 @@ public sealed class Scene
         }
         target.IsDestroyed = true;
         target.Transform.Detach();
-        objects.Remove(target);
+        RemoveObject(target);
         StructureVersion++;
+    }
+
+    // Searched from the end by reference: what goes is most often a recent copy (an egg, a pop-up).
+    private void RemoveObject(GameObject target)
+    {
+        for (int i = objects.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(objects[i], target))
+            {
+                objects.RemoveAt(i);
+                return;
+            }
     }
 }

@@ -37,7 +37,8 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            Invalidate();
+            if (worldValid)
+                Invalidate();
         }
     }
 
@@ -47,7 +48,8 @@ public sealed class Transform
         set
         {
             localRotationZ = value;
-            Invalidate();
+            if (worldValid)
+                Invalidate();
         }
     }
 
@@ -57,7 +59,8 @@ public sealed class Transform
         set
         {
             localRotationY = value;
-            Invalidate();
+            if (worldValid)
+                Invalidate();
         }
     }
 
@@ -67,7 +70,8 @@ public sealed class Transform
         set
         {
             localScale = value;
-            Invalidate();
+            if (worldValid)
+                Invalidate();
         }
     }
 
@@ -104,10 +108,15 @@ public sealed class Transform
 
     private float Mirror => localRotationY == 0 ? 1 : MathF.Cos(localRotationY * MathF.PI / 180f);
 
+    // Split from the rebuild so that the check inlines into every reader.
     private void EnsureWorld()
     {
-        if (worldValid)
-            return;
+        if (!worldValid)
+            RebuildWorld();
+    }
+
+    private void RebuildWorld()
+    {
         var local = Matrix3x2.CreateScale(localScale.X * Mirror, localScale.Y)
             * Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f)
             * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
@@ -144,16 +153,20 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        EnsureWorld();
+        // A valid inverse implies a valid world matrix: both are dropped together.
         if (!inverseValid)
-        {
-            invertible = Matrix3x2.Invert(this.world, out inverse);
-            inverseValid = true;
-        }
+            RebuildInverse();
         if (!invertible)
             return world - new Vector3(this.world.Translation, worldZ); // a squashed parent (mid-turn): keep the offset unscaled
         var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
         return new Vector3(p, world.Z - worldZ);
+    }
+
+    private void RebuildInverse()
+    {
+        EnsureWorld();
+        invertible = Matrix3x2.Invert(world, out inverse);
+        inverseValid = true;
     }
 
     public void Translate(Vector3 delta) => Position += delta;
