@@ -8,6 +8,8 @@ internal sealed class RoutineRunner
 
     private readonly List<Routine> routines = new();
     private readonly Time time;
+    // No routine in the list resumes before this, so frames before it need not look through the list.
+    private double nextResumeAt = double.NegativeInfinity;
 
     public RoutineRunner(Time time) => this.time = time;
 
@@ -34,6 +36,8 @@ internal sealed class RoutineRunner
     /// <summary>Resumes every routine whose wait is over; routines started meanwhile wait for a later frame.</summary>
     public void Resume()
     {
+        if (nextResumeAt > time.GameTime + Tolerance)
+            return;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -41,14 +45,28 @@ internal sealed class RoutineRunner
             if (routine.IsRunning && routine.LastStepFrame != time.FrameCount && routine.ResumeAt <= time.GameTime + Tolerance)
                 Step(routine);
         }
-        routines.RemoveAll(static r => !r.IsRunning);
+        // Stopped routines leave; the earliest wake of those left is what the next frames wait for.
+        nextResumeAt = double.PositiveInfinity;
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var routine = routines[i];
+            if (!routine.IsRunning)
+                continue;
+            routines[kept++] = routine;
+            nextResumeAt = Math.Min(nextResumeAt, routine.ResumeAt);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     private void Step(Routine routine)
     {
         routine.LastStepFrame = time.FrameCount;
         if (routine.Steps.MoveNext() && routine.IsRunning)
+        {
             routine.ResumeAt = time.GameTime + routine.Steps.Current.Seconds;
+            nextResumeAt = Math.Min(nextResumeAt, routine.ResumeAt);
+        }
         else
             routine.IsRunning = false;
     }

@@ -42,6 +42,9 @@ public sealed class UIRect : Component
     {
         get
         {
+            // A world target places the element wherever its parent is, so the parent's layout is not needed.
+            if (WorldTarget != null && Scene.MainCamera is { } camera)
+                return WorldLayoutRect(camera);
             return LayoutRectWithin(ParentRect());
         }
     }
