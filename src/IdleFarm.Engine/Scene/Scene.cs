@@ -21,7 +21,8 @@ public sealed class Scene
     // The earliest delayed destruction, so frames before it need not look through the list.
     private double nextDestroyAt = double.PositiveInfinity;
     private bool begun;
-    private bool hooksToSweep;
+    // Destroyed components still in the hook lists: the loops skip them, and a sweep drops them once they are many.
+    private int deadHooks;
     private Action<Scene>? pendingLoad;
 
     public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null)
@@ -296,15 +297,16 @@ public sealed class Scene
             DestroyNow(entry.Target);
         }
         pendingDestroy.RemoveRange(kept, pendingDestroy.Count - kept);
-        SweepHooks();
+        if (deadHooks * 8 >= frameHooks.Count + fixedHooks.Count + guiHooks.Count)
+            SweepHooks();
     }
 
-    // The hook lists skip destroyed objects anyway; they drop them here in one pass instead of a search per component.
+    // One pass over the lists instead of a search per destroyed component.
     private void SweepHooks()
     {
-        if (!hooksToSweep)
+        if (deadHooks == 0)
             return;
-        hooksToSweep = false;
+        deadHooks = 0;
         Sweep(frameHooks);
         Sweep(fixedHooks);
         Sweep(guiHooks);
@@ -334,7 +336,7 @@ public sealed class Scene
                 component.OnDestroy();
             var hooks = HookTable.Of(component.GetType());
             if ((hooks & (Hooks.Update | Hooks.FixedUpdate | Hooks.OnGUI)) != 0)
-                hooksToSweep = true;
+                deadHooks++;
             if (component is Collider2D collider)
                 Physics.Remove(collider);
             if ((hooks & Hooks.OnCollisionEnter2D) != 0)
