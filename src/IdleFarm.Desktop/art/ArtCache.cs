@@ -11,10 +11,6 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
     // Art may reach a little past its box.
     private const float Pad = 0.1f;
     private const int AtlasSize = 2048;
@@ -56,8 +52,7 @@ public sealed class ArtCache : IDisposable
             Place(size, out slot);
         }
         Raylib.BeginTextureMode(atlas);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ColourTarget.BeginPremultipliedBlend();
         Rlgl.PushMatrix();
         Rlgl.Translatef(slot.X + slot.Width / 2, slot.Y + slot.Height / 2, 0);
         routine(new ArtBox(key.Width, key.Height, tint));

@@ -8,6 +8,21 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public static unsafe class ColourTarget
 {
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Blending for drawing into such a picture: colour is weighted by its alpha and alpha gathers over what lies below, so the picture holds
+    /// premultiplied colour and its soft edges stay right when it is copied out. End it with EndBlendMode.
+    /// </summary>
+    public static void BeginPremultipliedBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     public static RenderTexture2D Load(int width, int height)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();

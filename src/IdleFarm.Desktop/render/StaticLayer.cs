@@ -11,11 +11,6 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public sealed class StaticLayer : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly ScreenAreas covered = new();
     private RenderTexture2D target;
 
@@ -30,8 +25,7 @@ public sealed class StaticLayer : IDisposable
         covered.Reset(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ColourTarget.BeginPremultipliedBlend();
     }
 
     /// <summary>Notes a part of the layer that holds something; only those parts are ever copied out.</summary>
