@@ -69,5 +69,5 @@ public sealed class Food : Component
         spriteRendererHead.Sprite = imagesHead[head];
     }
 
-    private bool IsOpen => Store.GetInt(SaveKeys.ForPen(SaveKeys.Unlock, ID), 0) == 1 || ID == 0;
+    private bool IsOpen => InitChicken.IsOpen(Store, ID);
 }

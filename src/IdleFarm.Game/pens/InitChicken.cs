@@ -35,6 +35,10 @@ public sealed class InitChicken : Component
 
     private int MaxLevel => numbersList.Count - 1;
     private string Key(string prefix) => SaveKeys.ForPen(prefix, ID);
+
+    /// <summary>A pen is open once its unlock flag holds 1; the first pen is open whatever the flag holds.</summary>
+    internal static bool IsOpen(IStore store, int id) => store.GetInt(SaveKeys.ForPen(SaveKeys.Unlock, id), 0) == 1 || id == 0;
+
     private int Level => Store.GetInt(Key(SaveKeys.LevelZagon), 1);
     private int AnimalCount => Store.GetInt(Key(SaveKeys.LevelZagonCountAnimals), 1);
     private BigInteger Scale => StoreAmounts.ParseAmount(x10);
@@ -99,7 +103,7 @@ public sealed class InitChicken : Component
     public void ActivateObjectsWithDelay()
     {
         int count = AnimalCount;
-        if (Store.GetInt(Key(SaveKeys.Unlock), 0) == 0 && ID != 0)
+        if (!IsOpen(Store, ID))
             return;
         for (int i = 0; i < zagon.animals.Length; i++)
         {

@@ -69,7 +69,7 @@ public sealed class Unlock : Component
         topUI.SetActive(true);
     }
 
-    private bool IsOpen => Store.GetInt(SaveKeys.ForPen(SaveKeys.Unlock, ID), 0) == 1 || ID == 0;
+    private bool IsOpen => InitChicken.IsOpen(Store, ID);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -25,10 +25,7 @@ public static class CapacityLayout
 
     public static UpgradeCapacity Build(Scene scene, GameObject canvas, UIImage badgeLook, params GameObject[] openers)
     {
-        var root = Layout.Stretch(scene, "CapacityPanel", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Layout.Image(root, "dim", blocksPointer: true);
-        var card = Layout.Element(scene, "Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 560));
-        Layout.Image(card, "panel", blocksPointer: true);
+        var (root, card) = PanelLayout.DimmedCard(scene, canvas, "CapacityPanel", new Vector2(460, 560));
         PanelLayout.Text(scene, card, "title", new Vector2(0, 230), new Vector2(300, 60), "Barn", 44, Ink);
         var level = PanelLayout.Text(scene, card, "level", new Vector2(0, 170), new Vector2(300, 50), "", 32, Green);
 
@@ -36,14 +33,8 @@ public static class CapacityLayout
         var values = new TextLabel[rows.Length];
         var adds = new TextLabel[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-        {
-            var (caption, y) = rows[i];
-            PanelLayout.Text(scene, card, caption + "Caption", new Vector2(-110, y), new Vector2(190, 50), caption, 28, Ink, TextAlign.Left);
-            values[i] = PanelLayout.Text(scene, card, caption + "Value", new Vector2(70, y), new Vector2(140, 50), "", 30, Ink, TextAlign.Right);
-            adds[i] = PanelLayout.Text(scene, card, caption + "Add", new Vector2(175, y), new Vector2(90, 50), "", 26, Green, TextAlign.Right);
-        }
-        Layout.Image(Layout.Element(scene, "PriceIcon", card, new Vector2(0.5f, 0.5f), new Vector2(-70, -125), new Vector2(44, 44)), "coin");
-        var price = PanelLayout.Text(scene, card, "price", new Vector2(40, -125), new Vector2(180, 56), "", 38, Ink, TextAlign.Left);
+            (values[i], adds[i]) = PanelLayout.Row(scene, card, rows[i].Caption, rows[i].Y);
+        var price = PanelLayout.Price(scene, card, -125);
 
         var buy = Layout.Element(scene, "button", card, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(240, 76));
         var buyLook = Layout.Image(buy, "buy-off");

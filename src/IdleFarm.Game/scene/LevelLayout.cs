@@ -92,10 +92,7 @@ public static class LevelLayout
     private static (GameObject Root, TextLabel Amount) Modal(Scene scene, GameObject parent, string name, string title, string caption)
     {
         var ink = Color.Hex(0x4E342E);
-        var root = Layout.Stretch(scene, name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Layout.Image(root, "dim", blocksPointer: true);
-        var card = Layout.Element(scene, "Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 380));
-        Layout.Image(card, "panel", blocksPointer: true);
+        var (root, card) = PanelLayout.DimmedCard(scene, parent, name, new Vector2(420, 380));
         PanelLayout.Text(scene, card, "title", new Vector2(0, 130), new Vector2(320, 60), title, 42, ink);
         PanelLayout.Text(scene, card, "caption", new Vector2(0, 70), new Vector2(340, 40), caption, 26, ink);
         Layout.Image(Layout.Element(scene, "coin", card, new Vector2(0.5f, 0.5f), new Vector2(-80, 0), new Vector2(56, 56)), "coin");

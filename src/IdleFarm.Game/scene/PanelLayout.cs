@@ -12,23 +12,15 @@ public static class PanelLayout
 
     public static UpgradeStage Build(Scene scene, GameObject canvas)
     {
-        var root = Layout.Stretch(scene, "UpgradePanel", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Layout.Image(root, "dim", blocksPointer: true);
-        var card = Layout.Element(scene, "Card", root, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(460, 560));
-        Layout.Image(card, "panel", blocksPointer: true);
+        var (root, card) = DimmedCard(scene, canvas, "UpgradePanel", new Vector2(460, 560));
 
         var stage = Text(scene, card, "stage", new Vector2(0, 230), new Vector2(300, 60), "关卡 1", 44, Ink);
         var rows = new (string Caption, float Y)[] { ("Level", 130), ("Speed", 50), ("Production", -30) };
         var values = new TextLabel[6];
         for (int i = 0; i < rows.Length; i++)
-        {
-            Text(scene, card, rows[i].Caption + "Caption", new Vector2(-110, rows[i].Y), new Vector2(190, 50), rows[i].Caption, 28, Ink, TextAlign.Left);
-            values[2 * i] = Text(scene, card, rows[i].Caption + "Value", new Vector2(70, rows[i].Y), new Vector2(140, 50), "", 30, Ink, TextAlign.Right);
-            values[2 * i + 1] = Text(scene, card, rows[i].Caption + "Add", new Vector2(175, rows[i].Y), new Vector2(90, 50), "", 26, Green, TextAlign.Right);
-        }
+            (values[2 * i], values[2 * i + 1]) = Row(scene, card, rows[i].Caption, rows[i].Y);
 
-        Layout.Image(Layout.Element(scene, "PriceIcon", card, new Vector2(0.5f, 0.5f), new Vector2(-70, -105), new Vector2(44, 44)), "coin");
-        var price = Text(scene, card, "price", new Vector2(40, -105), new Vector2(180, 56), "", 38, Ink, TextAlign.Left);
+        var price = Price(scene, card, -105);
 
         var stageRecord = new UpgradeStage
         {
@@ -58,6 +50,33 @@ public static class PanelLayout
         stageRecord.max.SetActive(false);
         root.SetActive(false);
         return stageRecord;
+    }
+
+    /// <summary>A full-screen dim that takes the pointer, with a card of <paramref name="size"/> at its centre.</summary>
+    internal static (GameObject Root, GameObject Card) DimmedCard(Scene scene, GameObject parent, string name, Vector2 size)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var root = Layout.Stretch(scene, name, parent, Vector2.Zero, Vector2.One, centre, Vector2.Zero, Vector2.Zero);
+        Layout.Image(root, "dim", blocksPointer: true);
+        var card = Layout.Element(scene, "Card", root, centre, Vector2.Zero, size);
+        Layout.Image(card, "panel", blocksPointer: true);
+        return (root, card);
+    }
+
+    /// <summary>A readout row: its caption at the left, the current value and, in green, what the next purchase adds.</summary>
+    internal static (TextLabel Value, TextLabel Add) Row(Scene scene, GameObject card, string caption, float y)
+    {
+        Text(scene, card, caption + "Caption", new Vector2(-110, y), new Vector2(190, 50), caption, 28, Ink, TextAlign.Left);
+        var value = Text(scene, card, caption + "Value", new Vector2(70, y), new Vector2(140, 50), "", 30, Ink, TextAlign.Right);
+        var add = Text(scene, card, caption + "Add", new Vector2(175, y), new Vector2(90, 50), "", 26, Green, TextAlign.Right);
+        return (value, add);
+    }
+
+    /// <summary>The price readout behind a coin.</summary>
+    internal static TextLabel Price(Scene scene, GameObject card, float y)
+    {
+        Layout.Image(Layout.Element(scene, "PriceIcon", card, new Vector2(0.5f, 0.5f), new Vector2(-70, y), new Vector2(44, 44)), "coin");
+        return Text(scene, card, "price", new Vector2(40, y), new Vector2(180, 56), "", 38, Ink, TextAlign.Left);
     }
 
     internal static TextLabel Text(Scene scene, GameObject parent, string name, Vector2 offset, Vector2 size, string text, float fontSize,

@@ -44,10 +44,7 @@ public static class SettingsLayout
     private static (GameObject Root, GameObject Card) Modal(Scene scene, GameObject canvas, string name, Vector2 size, ShowHide showHide,
         bool closeAsCancel = false)
     {
-        var root = Layout.Stretch(scene, name, canvas, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
-        Layout.Image(root, "dim", blocksPointer: true);
-        var card = Layout.Element(scene, "Card", root, Centre, Vector2.Zero, size);
-        Layout.Image(card, "panel", blocksPointer: true);
+        var (root, card) = PanelLayout.DimmedCard(scene, canvas, name, size);
         var panel = card.AddComponent(new Panel());
         if (!closeAsCancel)
         {
