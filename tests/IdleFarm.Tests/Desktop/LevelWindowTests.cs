@@ -24,9 +24,9 @@ public class LevelWindowTests
             game=$!
             window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
             sleep 2
-            {Press(indicator)}
+            {Xvfb.Press(indicator)}
             sleep 1
-            {Press(claim)}
+            {Xvfb.Press(claim)}
             wait $game
             """);
 
@@ -35,9 +35,6 @@ public class LevelWindowTests
         Assert.Equal((2, 0), (played.GetInt("level", 1), played.GetInt("success", -1)));
         Assert.True(long.Parse(played.GetString("money", "0"), CultureInfo.InvariantCulture) >= 130, "the claim paid nothing");
     }
-
-    private static string Press(Vector2 at) =>
-        FormattableString.Invariant($"xdotool mousemove --window \"$window\" {at.X:F0} {at.Y:F0} mousedown 1 sleep 0.05 mouseup 1");
 
     /// <summary>Where the level-up indicator and the modal's claim control are in a 540×960 window, found on the farm played headless.</summary>
     private static (Vector2 Indicator, Vector2 Claim) ControlsOnScreen()

@@ -23,11 +23,11 @@ public class SettingsWindowTests
             game=$!
             window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
             sleep 2
-            {Press(gear)}
+            {Xvfb.Press(gear)}
             sleep 0.5
-            {Press(reset)}
+            {Xvfb.Press(reset)}
             sleep 0.5
-            {Press(confirm)}
+            {Xvfb.Press(confirm)}
             wait $game
             """);
 
@@ -37,9 +37,6 @@ public class SettingsWindowTests
         Assert.Equal(0, played.GetInt("step", 0));
         Assert.Equal("2", played.GetString("LevelZagonTotal0", "0"));
     }
-
-    private static string Press(Vector2 at) =>
-        FormattableString.Invariant($"xdotool mousemove --window \"$window\" {at.X:F0} {at.Y:F0} mousedown 1 sleep 0.05 mouseup 1");
 
     /// <summary>Where the gear, the panel's reset control and the question's confirm control are in a 540×960 window.</summary>
     private static (Vector2 Gear, Vector2 Reset, Vector2 Confirm) ControlsOnScreen()

@@ -27,9 +27,9 @@ public class WindowShapeTests
             window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
             xdotool windowsize "$window" {width} {height}
             sleep 2
-            {Press(penButton)}
+            {Xvfb.Press(penButton)}
             sleep 1
-            {Press(buyControl)}
+            {Xvfb.Press(buyControl)}
             wait $game
             """);
 
@@ -39,10 +39,6 @@ public class WindowShapeTests
         using var played = SqliteStore.Open(folder.Path);
         Assert.Equal(2, played.GetInt("LevelZagon0", 1));
     }
-
-    // A click as short as xdotool's own is over before the window polls the button, so it is held for 50 ms.
-    private static string Press(Vector2 at) =>
-        FormattableString.Invariant($"xdotool mousemove --window \"$window\" {at.X:F0} {at.Y:F0} mousedown 1 sleep 0.05 mouseup 1");
 
     /// <summary>
     /// Where pen 0's buy button and the panel's buy control are in a window of this size, found on the same farm

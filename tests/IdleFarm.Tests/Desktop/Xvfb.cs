@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace IdleFarm.Tests;
 
 /// <summary>Runs a shell script on a virtual X server of its own, roomier than the window so it fits whole.</summary>
@@ -13,6 +15,11 @@ public static class Xvfb
     /// <summary>The shell command that starts the game with these arguments.</summary>
     public static string Game(params string[] arguments) =>
         string.Join(' ', new[] { "dotnet", GameProcess.Program }.Concat(arguments).Select(Quote));
+
+    /// <summary>The shell command that clicks at this point of the window in the script's <c>$window</c>.</summary>
+    // A click as short as xdotool's own is over before the window polls the button, so it is held for 50 ms.
+    public static string Press(Vector2 at) =>
+        FormattableString.Invariant($"xdotool mousemove --window \"$window\" {at.X:F0} {at.Y:F0} mousedown 1 sleep 0.05 mouseup 1");
 
     private static string Quote(string word) => "'" + word.Replace("'", "'\\''") + "'";
 
