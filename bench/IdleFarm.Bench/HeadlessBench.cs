@@ -60,8 +60,13 @@ public static class HeadlessBench
         IStore played = check ? store : new UncheckedStore(store);
         var scene = new Scene(played, new SystemClock(), new QuietLog());
         FarmScene.Build(scene);
-        var host = new HeadlessHost(scene);
-        host.Advance(10);
+        return HourSpeed(new HeadlessHost(scene), warmSeconds: 10);
+    }
+
+    /// <summary>How many times faster than real time the farm plays an hour, after a first stretch that is not timed.</summary>
+    private static double HourSpeed(HeadlessHost host, double warmSeconds)
+    {
+        host.Advance(warmSeconds);
         const double hour = 3600;
         var watch = Stopwatch.StartNew();
         host.Advance(hour);
@@ -190,7 +195,6 @@ public static class HeadlessBench
     // Every pen open with fifteen chickens: the walkers, their eggs and the bee move every frame.
     private static void LateGame(string folder)
     {
-        const double hour = 3600;
         double best = 0;
         for (int round = 0; round < 3; round++)
         {
@@ -198,10 +202,7 @@ public static class HeadlessBench
             LateGameSave.Write(played);
             var (_, speedHost, speedStore) = Farm(played);
             using var __ = speedStore;
-            speedHost.Advance(30);
-            var watch = Stopwatch.StartNew();
-            speedHost.Advance(hour);
-            best = Math.Max(best, hour / watch.Elapsed.TotalSeconds);
+            best = Math.Max(best, HourSpeed(speedHost, warmSeconds: 30));
         }
         Print("late game (10 pens, 150 chickens), one hour", $"{best:F0}x real time (best of 3)");
 
