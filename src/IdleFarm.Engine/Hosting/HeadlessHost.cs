@@ -19,27 +19,27 @@ public sealed class HeadlessHost
     /// <summary>One frame of 1/60 s with the pointer idle and no key pressed.</summary>
     public void Frame()
     {
-        Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
-        Scene.Keyboard.Clear();
+        Idle();
         Scene.Step(FrameSeconds);
     }
 
     /// <summary>Presses the back key (Escape) for one frame.</summary>
-    public void PressBack()
+    public void PressBack() => FrameWith(keyboard => keyboard.Feed(true));
+
+    /// <summary>One frame in which the key went down.</summary>
+    public void PressKey(Key key) => FrameWith(keyboard => keyboard.Feed(key, true));
+
+    private void Idle()
     {
         Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
-        Scene.Keyboard.Clear();
-        Scene.Keyboard.Feed(true);
-        Scene.Step(FrameSeconds);
         Scene.Keyboard.Clear();
     }
 
-    /// <summary>One frame in which the key went down.</summary>
-    public void PressKey(Key key)
+    // The key is up again once the frame is over, as in a host that feeds the keyboard afresh every frame.
+    private void FrameWith(Action<Keyboard> press)
     {
-        Scene.Pointer.Feed(false, false, false, Scene.Pointer.Position);
-        Scene.Keyboard.Clear();
-        Scene.Keyboard.Feed(key, true);
+        Idle();
+        press(Scene.Keyboard);
         Scene.Step(FrameSeconds);
         Scene.Keyboard.Clear();
     }
