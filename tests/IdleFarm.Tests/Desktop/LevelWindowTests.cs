@@ -22,7 +22,7 @@ public class LevelWindowTests
         var run = Xvfb.Run($"""
             {Xvfb.Game("--save-dir", folder.Path, "--screenshot", Path.Combine(folder.Path, "level.png"), "--after", "7")} &
             game=$!
-            window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
+            {Xvfb.FindWindow}
             sleep 2
             {Xvfb.Press(indicator)}
             sleep 1

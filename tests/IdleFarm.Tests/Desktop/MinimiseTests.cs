@@ -18,7 +18,7 @@ public class MinimiseTests
             sleep 1
             {Xvfb.Game("--save-dir", folder.Path, "--screenshot", shot, "--after", "14")} &
             game=$!
-            window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
+            {Xvfb.FindWindow}
             sleep 2
             xdotool windowminimize --sync "$window"
             sleep 1

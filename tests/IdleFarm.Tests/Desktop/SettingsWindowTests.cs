@@ -21,7 +21,7 @@ public class SettingsWindowTests
         var run = Xvfb.Run($"""
             {Xvfb.Game("--save-dir", folder.Path, "--screenshot", Path.Combine(folder.Path, "reset.png"), "--after", "6")} &
             game=$!
-            window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
+            {Xvfb.FindWindow}
             sleep 2
             {Xvfb.Press(gear)}
             sleep 0.5

@@ -28,7 +28,7 @@ public class TutorialWindowTests
         var run = Xvfb.Run($"""
             {Xvfb.Game("--save-dir", folder.Path)} &
             game=$!
-            window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
+            {Xvfb.FindWindow}
             until {printSave} | grep -q '^capacityTotal='; do sleep 0.1; done
             sleep 0.8
             runs=({runs})

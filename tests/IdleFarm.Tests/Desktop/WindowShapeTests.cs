@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using IdleFarm.Engine;
 
@@ -24,7 +23,7 @@ public class WindowShapeTests
         var run = Xvfb.Run($"""
             {Xvfb.Game("--save-dir", folder.Path, "--screenshot", shot, "--after", "6")} &
             game=$!
-            window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
+            {Xvfb.FindWindow}
             xdotool windowsize "$window" {width} {height}
             sleep 2
             {Xvfb.Press(penButton)}

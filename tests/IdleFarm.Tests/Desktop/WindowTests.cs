@@ -15,7 +15,7 @@ public class WindowTests
         var run = Xvfb.Run($"""
             {Xvfb.Game("--save-dir", folder.Path, "--screenshot", shot, "--after", "6")} &
             game=$!
-            window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)
+            {Xvfb.FindWindow}
             sleep 2
             xdotool mousemove --window "$window" 270 480 key F12
             wait $game
