@@ -46,6 +46,12 @@ public sealed class Drawable
     /// <summary>The first drawable of its layer: where the layer's picture goes on screen.</summary>
     public bool OpensLayer { get; set; }
 
+    /// <summary>The view's frame in which what it shows last changed.</summary>
+    public int ChangedAt { get; set; } = int.MinValue;
+
+    /// <summary>Drawn into the view's <see cref="Background"/> rather than onto the screen.</summary>
+    public bool InBackground { get; set; }
+
     public Look Look { get; private set; }
     public bool Visible { get; private set; }
 

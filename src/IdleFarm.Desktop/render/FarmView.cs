@@ -9,12 +9,15 @@ namespace IdleFarm.Desktop;
 /// Draws a scene into its view, a rectangle of the window: the world through the main camera, then the interface
 /// over it, with bands in the farm's colours around the view. A frame redraws only the parts of the view where
 /// something changed, when the back buffer keeps the last frame (a software renderer spends CPU on every pixel it
-/// fills), and nothing at all when nothing changed; runs of static sprites are drawn once into layers and copied from there.
+/// fills), and nothing at all when nothing changed; runs of static sprites are drawn once into layers and copied from there,
+/// and what lies under the first drawable that keeps changing is kept in one opaque <see cref="Background"/>.
 /// </summary>
 public sealed class FarmView : IDisposable
 {
     // Now and then a frame redraws the whole view, so nothing a change went unnoticed could stay wrong for long.
     private const int FullRedrawEveryFrames = 300;
+    // A drawable unchanged for this many frames joins the background, once all below it have.
+    private const int SettleFrames = 30;
 
     private static readonly Raylib_cs.Color Backdrop = new(108, 178, 66, 255);
     private static readonly Raylib_cs.Color SkyBand = new(79, 179, 240, 255);
@@ -27,6 +30,8 @@ public sealed class FarmView : IDisposable
     private readonly Painter painter;
     private readonly DrawList list;
     private readonly ScreenAreas damage = new(mayOverlap: true);
+    private readonly ScreenAreas backgroundDamage = new(mayOverlap: true);
+    private readonly Background background = new();
     private readonly List<StaticLayer> layers = new();
     private readonly BackBufferCheck backBuffer = new();
     private readonly GuiPainter gui;
@@ -37,6 +42,9 @@ public sealed class FarmView : IDisposable
     private bool prepared;
     private int drawn;
     private bool invalidated;
+    private int frame;
+    // The drawables before this one in the drawing order are in the background.
+    private int settled;
 
     public FarmView(Scene scene, ILog log)
     {
@@ -64,22 +72,23 @@ public sealed class FarmView : IDisposable
     public void Prepare(Rect windowView, double now)
     {
         text.BeginFrame();
+        frame++;
         window = windowView;
         damage.Reset(scene.Screen.Width, scene.Screen.Height);
+        backgroundDamage.Reset(scene.Screen.Width, scene.Screen.Height);
         var camera = scene.MainCamera is { GameObject.ActiveInHierarchy: true } active ? active : null;
         var seen = (windowView, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
         bool viewChanged = !prepared || seen != view;
         view = seen;
         prepared = true;
-        if (viewChanged || invalidated)
-            damage.AddWhole();
+        bool whole = viewChanged || invalidated;
         invalidated = false;
 
         bool rebuilt = list.Refresh();
         var removed = list.Removed;
         for (int i = 0; i < removed.Count; i++)
             if (removed[i].Visible)
-                damage.Add(removed[i].Bounds);
+                Damage(removed[i], removed[i].Bounds);
         bool rebake = viewChanged || (rebuilt && list.LayerShape != bakedLayerShape);
 
         var items = list.Items;
@@ -93,10 +102,11 @@ public sealed class FarmView : IDisposable
             var oldBounds = item.Bounds;
             if (!item.Update(camera, scene.Screen, text))
                 continue;
+            item.ChangedAt = frame;
             if (wasVisible)
-                damage.Add(oldBounds);
+                Damage(item, oldBounds);
             if (item.Visible)
-                damage.Add(item.Bounds);
+                Damage(item, item.Bounds);
             rebake |= item.Layer >= 0;
         }
         gui.AddDamage(damage);
@@ -106,8 +116,16 @@ public sealed class FarmView : IDisposable
         if (rebake)
             Bake();
         notice.Update(now, scene.Screen, text, damage);
-        if (!damage.IsEmpty && (!backBuffer.Preserved || ++drawn % FullRedrawEveryFrames == 0))
+        Settle();
+        for (int i = 0; i < backgroundDamage.Areas.Count; i++)
+            damage.Add(backgroundDamage.Areas[i]);
+        whole |= !damage.IsEmpty && ++drawn % FullRedrawEveryFrames == 0;
+        if (whole)
+            backgroundDamage.AddWhole();
+        if (whole || (!damage.IsEmpty && !backBuffer.Preserved))
             damage.AddWhole();
+        if (!backgroundDamage.IsEmpty)
+            RedrawBackground();
     }
 
     /// <summary>Draws this frame's changes into the back buffer; call between the begin and end of drawing.</summary>
@@ -123,9 +141,11 @@ public sealed class FarmView : IDisposable
         for (int i = 0; i < areas.Count; i++)
         {
             var area = areas[i];
-            Scissor(area);
-            Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
-            DrawArea(area);
+            Scissor(area, window);
+            background.CopyTo(area);
+            DrawArea(area, settled, list.Items.Count, window);
+            if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
+                notice.Draw(text);
             Raylib.EndScissorMode();
         }
         gui.Draw();
@@ -137,16 +157,70 @@ public sealed class FarmView : IDisposable
     {
         foreach (var layer in layers)
             layer.Dispose();
+        background.Dispose();
         text.Dispose();
         art.Dispose();
     }
 
-    /// <summary>Draws what shows in one area of the view, with the scissor set to it.</summary>
-    private void DrawArea(Rect area)
+    /// <summary>Marks what a drawable covered or covers for redrawing, in the background too while it is drawn there.</summary>
+    private void Damage(Drawable item, Rect bounds)
+    {
+        damage.Add(bounds);
+        if (item.InBackground)
+            backgroundDamage.Add(bounds);
+    }
+
+    /// <summary>
+    /// Moves the background's edge in the drawing order to the first drawable that changed lately; what joins or
+    /// leaves the background must be redrawn there.
+    /// </summary>
+    private void Settle()
+    {
+        var items = list.Items;
+        int edge = 0;
+        int settledBy = frame - SettleFrames;
+        // A static sprite changes only by showing or hiding, which the background follows like any change.
+        while (edge < items.Count && items[edge].Kind != DrawableKind.Element && (items[edge].Layer >= 0 || items[edge].ChangedAt <= settledBy))
+            edge++;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            bool inside = i < edge;
+            if (item.InBackground == inside)
+                continue;
+            item.InBackground = inside;
+            if (item.Visible)
+                backgroundDamage.Add(item.Bounds);
+        }
+        settled = edge;
+    }
+
+    /// <summary>Draws the backdrop and the settled drawables into the background where they changed; call before drawing begins.</summary>
+    private void RedrawBackground()
+    {
+        if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
+            backgroundDamage.AddWhole();
+        var areas = backgroundDamage.Areas;
+        for (int i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            Scissor(area, default);
+            Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
+            DrawArea(area, 0, settled, default);
+            Raylib.EndScissorMode();
+        }
+        background.End();
+    }
+
+    /// <summary>
+    /// Draws the drawables from <paramref name="from"/> up to <paramref name="to"/> in the drawing order that show in
+    /// one area of the view, with the scissor set to it; <paramref name="target"/> is where the view lies in what is drawn into.
+    /// </summary>
+    private void DrawArea(Rect area, int from, int to, Rect target)
     {
         var current = area;
         var items = list.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var item = items[i];
             if (item.Layer >= 0)
@@ -154,6 +228,12 @@ public sealed class FarmView : IDisposable
                 if (item.OpensLayer)
                 {
                     painter.EndPictures();
+                    // The sprite before may have narrowed the scissor to its own clip.
+                    if (current != area)
+                    {
+                        current = area;
+                        Scissor(area, target);
+                    }
                     layers[item.Layer].Blit(area);
                 }
                 continue;
@@ -164,15 +244,13 @@ public sealed class FarmView : IDisposable
             if (wanted != current)
             {
                 current = wanted;
-                Scissor(current);
+                Scissor(current, target);
             }
             painter.Paint(item);
         }
         painter.EndPictures();
         if (current != area)
-            Scissor(area);
-        if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
-            notice.Draw(text);
+            Scissor(area, target);
     }
 
     /// <summary>Fills the window around the view: sky above it, road below it, grass beside it.</summary>
@@ -224,9 +302,9 @@ public sealed class FarmView : IDisposable
         art.UseKeptPictures = true;
     }
 
-    private void Scissor(Rect area)
+    private static void Scissor(Rect area, Rect target)
     {
         var r = RectMath.Snap(area);
-        Raylib.BeginScissorMode((int)(r.X + window.X), (int)(r.Y + window.Y), (int)r.Width, (int)r.Height);
+        Raylib.BeginScissorMode((int)(r.X + target.X), (int)(r.Y + target.Y), (int)r.Width, (int)r.Height);
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using IdleFarm.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>
+/// The bottom of the view's drawing order as one opaque picture: the backdrop and every drawable under the first one
+/// that keeps changing (the grass, the pens' floors and back fences under the walking chickens). A redrawn part of the
+/// screen starts as one copy from it with blending off, instead of a fill and a blend of each drawable below.
+/// </summary>
+public sealed class Background : IDisposable
+{
+    private RenderTexture2D target;
+
+    /// <summary>Starts drawing into the picture; false when it was made anew at this size, so all of it must be drawn.</summary>
+    public bool Begin(int width, int height)
+    {
+        bool kept = target.Texture.Width == width && target.Texture.Height == height;
+        if (!kept)
+        {
+            Unload();
+            target = ColourTarget.Load(width, height);
+        }
+        Raylib.BeginTextureMode(target);
+        return kept;
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the picture onto the screen within <paramref name="area"/>, replacing what was there.</summary>
+    public void CopyTo(Rect area)
+    {
+        // A software renderer fills opaque pixels much faster without reading what lies below.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // The texture's rows run bottom up, so the source rectangle is flipped.
+        var source = new Rectangle(area.X, target.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTextureRec(target.Texture, source, new Vector2(area.X, area.Y), Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+}
