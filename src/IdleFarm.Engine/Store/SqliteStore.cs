@@ -16,14 +16,12 @@ public sealed class SqliteStore : IStore
     // A full disk stays full for a while: trying again every half second of frames keeps failing commits out of the frame time.
     private const int RetryEveryCommits = 30;
     private const int LoggedValueLength = 40;
+    // Folding the journal back into the save takes two disk syncs; a worker does it this often, well before SQLite's
+    // own checkpoint at 1000 pages would stall a frame (that one stays, should the worker fall behind).
+    private const int CheckpointEveryCommits = 250;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _key;
-    private readonly SqliteParameter _intValue;
-    private readonly SqliteParameter _textValue;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _setAside;
+    private readonly CommitStatements _statements;
     private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     private readonly List<SetAsideValue> _pendingSetAside = new();
@@ -37,6 +35,8 @@ public sealed class SqliteStore : IStore
     private long _backupEvery;
     private long _nextBackup;
     private Task? _backup;
+    private int _commitsSinceCheckpoint;
+    private Task? _checkpoint;
     private bool _disposed;
 
     private SqliteStore(SqliteConnection connection, string path)
@@ -45,20 +45,7 @@ public sealed class SqliteStore : IStore
         Path = path;
         SaveSchema.Create(connection);
         Load();
-
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText = "INSERT OR REPLACE INTO entry (key, int_value, text_value) VALUES ($key, $int, $text)";
-        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _intValue = _upsert.Parameters.Add("$int", SqliteType.Integer);
-        _textValue = _upsert.Parameters.Add("$text", SqliteType.Text);
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM entry";
-        _setAside = connection.CreateCommand();
-        _setAside.CommandText = "INSERT INTO set_aside (key, kind, value, set_aside_at) VALUES ($key, $kind, $value, $at)";
-        _setAside.Parameters.Add("$key", SqliteType.Text);
-        _setAside.Parameters.Add("$kind", SqliteType.Text);
-        _setAside.Parameters.Add("$value", SqliteType.Text);
-        _setAside.Parameters.Add("$at", SqliteType.Text);
+        _statements = new CommitStatements(connection);
     }
 
     /// <summary>The save file.</summary>
@@ -180,8 +167,15 @@ public sealed class SqliteStore : IStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!HasChanges || (CommitProblem != null && --_commitsUntilRetry > 0))
             return;
-        if (TryCommit() && _backups != null && Stopwatch.GetTimestamp() >= _nextBackup)
+        if (!TryCommit())
+            return;
+        if (_backups != null && Stopwatch.GetTimestamp() >= _nextBackup)
             StartBackup(_backups);
+        if (++_commitsSinceCheckpoint >= CheckpointEveryCommits && _checkpoint is not { IsCompleted: false })
+        {
+            _commitsSinceCheckpoint = 0;
+            _checkpoint = Task.Run(Checkpoint);
+        }
     }
 
     /// <summary>Every entry sorted by key as it would print: integers in invariant decimal, other values as stored.</summary>
@@ -199,15 +193,14 @@ public sealed class SqliteStore : IStore
         if (_disposed)
             return;
         _backup?.Wait();
+        _checkpoint?.Wait();
         if (HasChanges && !TryCommit())
             _log?.Error($"The last changes could not be saved: {CommitProblem}.");
         // While this connection is open, so that closing it, the last one, folds the journal back and removes it.
         if (_backups != null)
             BackUp(_backups, _log);
         _disposed = true;
-        _upsert.Dispose();
-        _deleteAll.Dispose();
-        _setAside.Dispose();
+        _statements.Dispose();
         _connection.Dispose();
     }
 
@@ -234,6 +227,21 @@ public sealed class SqliteStore : IStore
             // Whatever stops a backup (a full disk, a folder made read-only), the game goes on without it.
             log?.Error("Cannot back up the save: " + e.Message);
             return null;
+        }
+    }
+
+    // On a connection of its own, which copies what the journal holds while this one goes on committing.
+    private void Checkpoint()
+    {
+        try
+        {
+            using var connection = SaveSchema.Connect(Path, SqliteOpenMode.ReadWrite);
+            connection.Open();
+            SaveSchema.Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteException)
+        {
+            // A full disk or a busy save: the next one tries again, and SQLite's own checkpoint stays behind it.
         }
     }
 
@@ -271,30 +279,22 @@ public sealed class SqliteStore : IStore
     // Everything pending goes in one transaction; on failure nothing of it is written and all of it stays pending.
     private bool TryCommit()
     {
-        SqliteTransaction? transaction = null;
         try
         {
-            transaction = _connection.BeginTransaction();
-            _upsert.Transaction = transaction;
-            _deleteAll.Transaction = transaction;
-            _setAside.Transaction = transaction;
+            _statements.Begin();
             if (_deleteAllPending)
-                _deleteAll.ExecuteNonQuery();
+                _statements.DeleteAll();
             foreach (var key in _pending)
-                Upsert(key, _entries[key]);
+                _statements.Upsert(key, _entries[key]);
             foreach (var value in _pendingSetAside)
-                Insert(value);
-            transaction.Commit();
+                _statements.Insert(value);
+            _statements.Commit();
         }
         catch (SqliteException e)
         {
-            RollBack(transaction);
+            _statements.RollBack();
             Failed(e);
             return false;
-        }
-        finally
-        {
-            transaction?.Dispose();
         }
         _pending.Clear();
         _pendingSetAside.Clear();
@@ -306,43 +306,6 @@ public sealed class SqliteStore : IStore
             _failedCommits = 0;
         }
         return true;
-    }
-
-    private void Upsert(string key, StoreEntry entry)
-    {
-        _key.Value = key;
-        if (entry.Kind == StoreEntry.Integer)
-        {
-            _intValue.Value = entry.Number;
-            _textValue.Value = DBNull.Value;
-        }
-        else
-        {
-            _intValue.Value = DBNull.Value;
-            _textValue.Value = entry.TextValue;
-        }
-        _upsert.ExecuteNonQuery();
-    }
-
-    private void Insert(SetAsideValue value)
-    {
-        _setAside.Parameters[0].Value = value.Key;
-        _setAside.Parameters[1].Value = value.Kind;
-        _setAside.Parameters[2].Value = value.Value;
-        _setAside.Parameters[3].Value = value.At;
-        _setAside.ExecuteNonQuery();
-    }
-
-    private static void RollBack(SqliteTransaction? transaction)
-    {
-        try
-        {
-            transaction?.Rollback();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // SQLite may have rolled the transaction back itself already.
-        }
     }
 
     private void Failed(SqliteException e)
