@@ -6,20 +6,26 @@ namespace IdleFarm.Desktop;
 /// <summary>
 /// Pictures of art drawn once at a given size and tint and then copied: a chicken is one textured quad instead of
 /// dozens of shapes. All pictures share one atlas, so a run of them goes out in one draw call. Only art asked for
-/// twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn directly. The
-/// pictures hold premultiplied colour, so their soft edges stay right.
+/// twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn directly, and so is
+/// art that keeps taking new sizes (a filling bar). The pictures hold premultiplied colour, so their soft edges stay
+/// right. The atlas starts as large as a farm's pictures need and grows only when they no longer fit.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
-    // Art may reach a little past its box.
+    // Art may reach a little past its box, by at most a tenth of the box's side.
     private const float Pad = 0.1f;
-    private const int AtlasSize = 2048;
+    private const int AtlasWidth = 2048;
+    // A farm's pictures take about a third of the first height; each growth doubles it.
+    private const int FirstAtlasHeight = 512;
+    private const int MaxAtlasHeight = 2048;
     private const int MaxSeen = 4096;
+    private const int MaxSizesPerArt = 8;
 
     private readonly Dictionary<Key, Rectangle> slots = new();
     private readonly HashSet<Key> seen = new();
+    private readonly Dictionary<string, int> sizesKept = new(StringComparer.Ordinal);
+    private readonly Skyline sheet = new();
     private RenderTexture2D atlas;
-    private int shelfX, shelfY, shelfHeight;
     // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
     private bool blending;
 
@@ -32,24 +38,29 @@ public sealed class ArtCache : IDisposable
         var key = KeyOf(art, width, height, tint);
         if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key))
             return;
+        sizesKept.TryGetValue(art, out int sizes);
+        if (sizes >= MaxSizesPerArt)
+            return;
         // A window being resized asks for new sizes every frame; what it saw in passing is soon forgotten.
         if (seen.Count >= MaxSeen)
             seen.Clear();
         if (seen.Add(key))
             return;
         var size = PictureSize(key);
-        if (size.X > AtlasSize || size.Y > AtlasSize)
+        if (size.X > AtlasWidth || size.Y > MaxAtlasHeight)
             return;
         if (atlas.Id == 0)
-        {
-            atlas = ColourTarget.Load(AtlasSize, AtlasSize);
-            Empty();
-        }
+            Load(FirstAtlasHeight);
         if (!Place(size, out var slot))
         {
-            // A full atlas means sizes keep changing: start over with the pictures asked for from now on.
-            Empty();
-            Place(size, out slot);
+            // The pictures asked for from now on are made anew as they are asked for: in a larger atlas while it
+            // may grow, and after that in the same one (a full atlas at its largest means sizes keep changing).
+            if (atlas.Texture.Height < MaxAtlasHeight)
+                Load(atlas.Texture.Height * 2);
+            else
+                Empty();
+            if (!Place(size, out slot))
+                return;
         }
         Raylib.BeginTextureMode(atlas);
         ColourTarget.BeginPremultipliedBlend();
@@ -60,6 +71,7 @@ public sealed class ArtCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         slots.Add(key, slot);
+        sizesKept[art] = sizes + 1;
     }
 
     /// <summary>Copies the kept picture, if there is one, centred on a screen point; false when there is none.</summary>
@@ -69,7 +81,7 @@ public sealed class ArtCache : IDisposable
         if (!slots.TryGetValue(key, out var slot))
             return false;
         // The atlas's rows run bottom up, so a picture is read upside down unless the art is to be shown so.
-        var source = new Rectangle(slot.X, AtlasSize - slot.Y - slot.Height, mirrorX ? -slot.Width : slot.Width, mirrorY ? slot.Height : -slot.Height);
+        var source = new Rectangle(slot.X, atlas.Texture.Height - slot.Y - slot.Height, mirrorX ? -slot.Width : slot.Width, mirrorY ? slot.Height : -slot.Height);
         var dest = new Rectangle(centre.X, centre.Y, slot.Width * width / key.Width, slot.Height * height / key.Height);
         if (!blending)
         {
@@ -91,45 +103,46 @@ public sealed class ArtCache : IDisposable
 
     public void Dispose()
     {
+        Unload();
+        slots.Clear();
+        seen.Clear();
+        sizesKept.Clear();
+    }
+
+    private void Load(int height)
+    {
+        Unload();
+        atlas = ColourTarget.Load(AtlasWidth, height);
+        Empty();
+    }
+
+    private void Unload()
+    {
         if (atlas.Id != 0)
             Raylib.UnloadRenderTexture(atlas);
         atlas = default;
-        slots.Clear();
-        seen.Clear();
     }
 
     private void Empty()
     {
         slots.Clear();
-        shelfX = shelfY = shelfHeight = 0;
+        sizesKept.Clear();
+        sheet.Reset(atlas.Texture.Width, atlas.Texture.Height);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
     }
 
-    // Shelves from the top left: a picture goes to the right of the last one, or starts a new shelf below.
     private bool Place(Vector2 size, out Rectangle slot)
     {
-        if (shelfX + size.X > AtlasSize)
-        {
-            shelfX = 0;
-            shelfY += shelfHeight;
-            shelfHeight = 0;
-        }
-        slot = new Rectangle(shelfX, shelfY, size.X, size.Y);
-        if (shelfY + size.Y > AtlasSize)
-            return false;
-        shelfX += (int)size.X;
-        shelfHeight = Math.Max(shelfHeight, (int)size.Y);
-        return true;
+        bool placed = sheet.TryPlace((int)size.X, (int)size.Y, out int x, out int y);
+        slot = new Rectangle(x, y, size.X, size.Y);
+        return placed;
     }
 
     private static Key KeyOf(string art, float width, float height, Color tint) =>
         new(art, (int)MathF.Round(width), (int)MathF.Round(height), (uint)(tint.R << 24 | tint.G << 16 | tint.B << 8 | tint.A));
 
-    private static Vector2 PictureSize(Key key)
-    {
-        float pad = MathF.Ceiling(Pad * MathF.Max(key.Width, key.Height)) + 2;
-        return new Vector2(key.Width + 2 * pad, key.Height + 2 * pad);
-    }
+    private static Vector2 PictureSize(Key key) =>
+        new(key.Width + 2 * (MathF.Ceiling(Pad * key.Width) + 2), key.Height + 2 * (MathF.Ceiling(Pad * key.Height) + 2));
 }

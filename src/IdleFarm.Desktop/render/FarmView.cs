@@ -45,6 +45,10 @@ public sealed class FarmView : IDisposable
     private int frame;
     // The drawables before this one in the drawing order are in the background.
     private int settled;
+    // The first frame draws every sprite from its art, on the backdrop: making the pictures, static layers and
+    // background first would hold it back by about 40 ms on a software renderer (new render targets, their first
+    // blending). The next frame makes them and draws the view anew.
+    private bool layersBaked;
 
     public FarmView(Scene scene, ILog log)
     {
@@ -78,7 +82,8 @@ public sealed class FarmView : IDisposable
         backgroundDamage.Reset(scene.Screen.Width, scene.Screen.Height);
         var camera = scene.MainCamera is { GameObject.ActiveInHierarchy: true } active ? active : null;
         var seen = (windowView, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
-        bool viewChanged = !prepared || seen != view;
+        bool first = !prepared;
+        bool viewChanged = first || seen != view;
         view = seen;
         prepared = true;
         bool whole = viewChanged || invalidated;
@@ -110,13 +115,19 @@ public sealed class FarmView : IDisposable
             rebake |= item.Layer >= 0;
         }
         gui.AddDamage(damage);
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].Visible && items[i].Layer < 0)
-                painter.Warm(items[i]);
-        if (rebake)
-            Bake();
+        art.UseKeptPictures = !first;
+        if (!first)
+        {
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Visible && items[i].Layer < 0)
+                    painter.Warm(items[i]);
+            whole |= !layersBaked;
+            if (rebake || !layersBaked)
+                Bake();
+        }
         notice.Update(now, scene.Screen, text, damage);
-        Settle();
+        if (layersBaked)
+            Settle();
         for (int i = 0; i < backgroundDamage.Areas.Count; i++)
             damage.Add(backgroundDamage.Areas[i]);
         whole |= !damage.IsEmpty && ++drawn % FullRedrawEveryFrames == 0;
@@ -124,7 +135,7 @@ public sealed class FarmView : IDisposable
             backgroundDamage.AddWhole();
         if (whole || (!damage.IsEmpty && !backBuffer.Preserved))
             damage.AddWhole();
-        if (!backgroundDamage.IsEmpty)
+        if (!backgroundDamage.IsEmpty && layersBaked)
             RedrawBackground();
     }
 
@@ -142,7 +153,10 @@ public sealed class FarmView : IDisposable
         {
             var area = areas[i];
             Scissor(area, window);
-            background.CopyTo(area);
+            if (layersBaked)
+                background.CopyTo(area);
+            else
+                Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
             DrawArea(area, settled, list.Items.Count, window);
             if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
                 notice.Draw(text);
@@ -223,7 +237,7 @@ public sealed class FarmView : IDisposable
         for (int i = from; i < to; i++)
         {
             var item = items[i];
-            if (item.Layer >= 0)
+            if (item.Layer >= 0 && layersBaked)
             {
                 if (item.OpensLayer)
                 {
@@ -270,6 +284,7 @@ public sealed class FarmView : IDisposable
     private void Bake()
     {
         art.UseKeptPictures = false;
+        layersBaked = true;
         bakedLayerShape = list.LayerShape;
         while (layers.Count < list.LayerCount)
             layers.Add(new StaticLayer());
