@@ -17,8 +17,21 @@ namespace IdleFarm.Engine;
 /// </summary>
 public abstract class Component
 {
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    private GameObject gameObject = null!;
+    // Kept beside the object: walkers read their transform every fixed step, and a hop less is a cache miss less.
+    private Transform transform = null!;
+
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            transform = value?.Transform!;
+        }
+    }
+
+    public Transform Transform => transform;
     public Scene Scene => GameObject.Scene;
 
     protected Time Time => Scene.Time;
