@@ -154,7 +154,7 @@ public sealed class FarmView : IDisposable
             var area = areas[i];
             Scissor(area, window);
             if (layersBaked)
-                background.CopyTo(area);
+                background.CopyTo(area, window);
             else
                 Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
             DrawArea(area, settled, list.Items.Count, window);
