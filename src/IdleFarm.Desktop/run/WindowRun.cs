@@ -36,7 +36,7 @@ public static class WindowRun
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (opening != null)
-            SoftwareGl.UseFewThreads();
+            SoftwareGl.RasteriseOnWindowThread();
         // Minimised, raylib would stop in its event poll until the window comes back; the farm must keep earning.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, Title);
