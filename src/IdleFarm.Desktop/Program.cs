@@ -101,7 +101,7 @@ public static class Program
             if (options.BenchSeconds is { } seconds && options.BenchEmpty)
             {
                 WindowRun.EnsureDisplay();
-                WindowRun.Run(null, WindowPlan.Benchmark(seconds), stop);
+                WindowRun.Run(null, null, WindowPlan.Benchmark(seconds), stop);
                 return 0;
             }
             var folder = SaveFolder.FromUser(options.SaveDir);
@@ -119,9 +119,10 @@ public static class Program
                 return 0;
             }
             WindowRun.EnsureDisplay();
-            // The save opens and the farm is built while the window comes up: the first frame shows sooner.
+            // The save opens, the farm is built and the font drawn while the window comes up: the first frame shows sooner.
             var compiling = WarmUp.Begin();
-            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose), compiling)), options.WindowPlan(), stop);
+            var font = Task.Run(() => FontSheet.Load(Path.Combine(AppContext.BaseDirectory, "fonts")));
+            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose), compiling)), font, options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException

@@ -50,10 +50,11 @@ public sealed class FarmView : IDisposable
     // blending). The next frame makes them and draws the view anew.
     private bool layersBaked;
 
-    public FarmView(Scene scene, ILog log)
+    /// <param name="font">The game's font, its glyphs drawn while the window came up.</param>
+    public FarmView(Scene scene, ILog log, FontSheet font)
     {
         this.scene = scene;
-        text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "fonts"), log);
+        text = new TextPainter(font, log);
         art = new ArtBook(log);
         painter = new Painter(art, text);
         list = new DrawList(scene);

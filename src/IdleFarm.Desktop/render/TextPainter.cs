@@ -8,11 +8,7 @@ namespace IdleFarm.Desktop;
 /// <summary>Draws labels in the game's font, keeping each label's encoded text and width until its text changes.</summary>
 public sealed unsafe class TextPainter : IDisposable
 {
-    public const string FontFile = "NotoSansCJKsc-Bold-subset.otf";
-    public const string CharactersFile = "characters.txt";
-
-    // Large enough that the biggest labels stay crisp; smaller ones are filtered down.
-    private const int BaseSize = 64;
+    private const int BaseSize = FontSheet.BaseSize;
     private const int SweepEveryFrames = 600;
     // The smallest text that still reads well on a desktop screen; a fixed size, so fitting twice gives the same.
     private const float MinimumPixels = 14;
@@ -24,19 +20,29 @@ public sealed unsafe class TextPainter : IDisposable
     private readonly List<TextLabel> stale = new();
     private int frame;
 
-    public TextPainter(string fontsFolder, ILog log)
+    /// <summary>Makes the font from its sheet (see <see cref="FontSheet.Load"/>), which it then owns; call on the window's thread.</summary>
+    public TextPainter(FontSheet sheet, ILog log)
     {
-        var fontPath = Path.Combine(fontsFolder, FontFile);
-        var charactersPath = Path.Combine(fontsFolder, CharactersFile);
-        if (File.Exists(fontPath) && File.Exists(charactersPath))
+        if (sheet.Loaded)
         {
-            var codepoints = Codepoints(File.ReadAllText(charactersPath, Encoding.UTF8));
-            font = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
-            ownFont = font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+            // The font raylib's own loading would make, with the glyphs drawn beforehand.
+            font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = sheet.Count,
+                GlyphPadding = FontSheet.Padding,
+                Texture = Raylib.LoadTextureFromImage(sheet.Atlas),
+                Recs = sheet.Recs,
+                Glyphs = sheet.Glyphs,
+            };
+            Raylib.UnloadImage(sheet.Atlas);
+            ownFont = font.Texture.Id != 0;
+            if (!ownFont)
+                Raylib.UnloadFont(font);
         }
         if (!ownFont)
         {
-            log.Error($"Cannot load the font {fontPath}; text falls back to the built-in font.");
+            log.Error($"Cannot load the font {sheet.Path}; text falls back to the built-in font.");
             font = Raylib.GetFontDefault();
             return;
         }
@@ -44,16 +50,6 @@ public sealed unsafe class TextPainter : IDisposable
         // The atlas ends in a 3x3 white square in its bottom right corner. Shapes drawn from its middle pixel
         // (pure white even when filtered) share the text's texture, so shapes and text go to the GPU in one batch.
         Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
-    }
-
-    /// <summary>Every distinct character of the list, in order; line breaks only separate groups.</summary>
-    public static int[] Codepoints(string characters)
-    {
-        var seen = new List<int>();
-        foreach (var rune in characters.EnumerateRunes())
-            if (!Rune.IsControl(rune) && !seen.Contains(rune.Value))
-                seen.Add(rune.Value);
-        return seen.ToArray();
     }
 
     /// <summary>Call once per frame; forgets the texts of labels not drawn for a while (destroyed pop-ups).</summary>

@@ -31,8 +31,11 @@ public static class WindowRun
             throw new LaunchException($"The display {display} cannot be opened: no X server answers there, or it refuses us; --headless plays without one.");
     }
 
-    /// <summary>Opens the window and plays the session being opened in it, or shows an empty window when there is none.</summary>
-    public static void Run(Task<FarmSession>? opening, WindowPlan plan, StopSignal stop)
+    /// <summary>
+    /// Opens the window and plays the session being opened in it, with the font being loaded, or shows an empty window
+    /// when there is no session.
+    /// </summary>
+    public static void Run(Task<FarmSession>? opening, Task<FontSheet>? font, WindowPlan plan, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (opening != null)
@@ -54,7 +57,7 @@ public static class WindowRun
                 EmptyLoop(plan, stop);
                 return;
             }
-            using var view = new FarmView(session.Scene, session.Log);
+            using var view = new FarmView(session.Scene, session.Log, font!.GetAwaiter().GetResult());
             Loop(session, view, plan, stop);
         }
         finally
