@@ -33,10 +33,11 @@ public static class HeadlessBench
         }
     }
 
-    private static (Scene Scene, HeadlessHost Host, SqliteStore Store) Farm(string folder)
+    /// <summary>The farm as the game builds it; <paramref name="played"/> may put something between the scene and the store.</summary>
+    private static (Scene Scene, HeadlessHost Host, SqliteStore Store) Farm(string folder, Func<SqliteStore, IStore>? played = null)
     {
         var store = SqliteStore.Open(folder);
-        var scene = new Scene(store, new SystemClock(), new QuietLog());
+        var scene = new Scene(played?.Invoke(store) ?? store, new SystemClock(), new QuietLog());
         FarmScene.Build(scene);
         return (scene, new HeadlessHost(scene), store);
     }
@@ -56,11 +57,9 @@ public static class HeadlessBench
 
     private static double SpeedOf(string folder, bool check)
     {
-        using var store = SqliteStore.Open(folder);
-        IStore played = check ? store : new UncheckedStore(store);
-        var scene = new Scene(played, new SystemClock(), new QuietLog());
-        FarmScene.Build(scene);
-        return HourSpeed(new HeadlessHost(scene), warmSeconds: 10);
+        var (_, host, store) = Farm(folder, check ? null : s => new UncheckedStore(s));
+        using var _ = store;
+        return HourSpeed(host, warmSeconds: 10);
     }
 
     /// <summary>How many times faster than real time the farm plays an hour, after a first stretch that is not timed.</summary>

@@ -169,7 +169,20 @@ public sealed class Transform
         inverseValid = true;
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
+    public void Translate(Vector3 delta) => MoveBy(delta);
+
+    /// <summary>Moves the object by an offset in world units and returns its new world position: what <c>Position += delta</c> does.</summary>
+    public Vector3 MoveBy(Vector3 delta)
+    {
+        var parent = Parent;
+        if (parent == null || !parent.inverseValid || !parent.invertible)
+            return Position += delta;
+        // The parent's matrices are known good, so the sums below run with no call between them: the same arithmetic
+        // as reading and setting the position, without parking the point on the stack across the checks' calls.
+        var world = new Vector3(Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.world), parent.worldZ + localPosition.Z) + delta;
+        LocalPosition = new Vector3(Vector2.Transform(new Vector2(world.X, world.Y), parent.inverse), world.Z - parent.worldZ);
+        return world;
+    }
 
     /// <summary>Turns about the axis perpendicular to the screen; negative angles turn clockwise.</summary>
     public void Rotate(float degrees) => LocalRotationZ += degrees;

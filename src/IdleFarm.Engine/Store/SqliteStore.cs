@@ -67,14 +67,11 @@ public sealed class SqliteStore : IStore
                 throw new SaveUnreadableException(path, "it fails its integrity check: " + PrintableText.Of(verdict, 80), damaged: true);
             return new SqliteStore(connection, path);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or SaveUnreadableException)
         {
             connection.Dispose();
-            throw SaveSchema.Unreadable(path, e);
-        }
-        catch (SaveUnreadableException)
-        {
-            connection.Dispose();
+            if (e is SqliteException sqlite)
+                throw SaveSchema.Unreadable(path, sqlite);
             throw;
         }
     }

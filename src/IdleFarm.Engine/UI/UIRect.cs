@@ -45,7 +45,7 @@ public sealed class UIRect : Component
             // A world target places the element wherever its parent is, so the parent's layout is not needed.
             if (WorldTarget != null && Scene.MainCamera is { } camera)
                 return WorldLayoutRect(camera);
-            return LayoutRectWithin(ParentRect());
+            return Within(ParentRect());
         }
     }
 
@@ -53,10 +53,11 @@ public sealed class UIRect : Component
     /// The rectangle the element would have inside a parent of this rectangle, for a caller that already knows its
     /// parent's: laying out many children of one parent then takes the parent's layout once.
     /// </summary>
-    public Rect LayoutRectWithin(Rect parent)
+    public Rect LayoutRectWithin(Rect parent) =>
+        WorldTarget != null && Scene.MainCamera is { } camera ? WorldLayoutRect(camera) : Within(parent);
+
+    private Rect Within(Rect parent)
     {
-        if (WorldTarget != null && Scene.MainCamera is { } camera)
-            return WorldLayoutRect(camera);
         var min = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMin;
         var max = new Vector2(parent.X, parent.Y) + new Vector2(parent.Width, parent.Height) * AnchorMax;
         var size = max - min + SizeDelta;

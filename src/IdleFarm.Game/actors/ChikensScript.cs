@@ -47,9 +47,10 @@ public sealed class ChikensScript : Component
         if (Pointer.WentDown)
             CheckOnMouseDown();
 
-        var position = Transform.Position;
+        Vector3 position;
         if (isSlowingDown)
         {
+            position = Transform.Position;
             slowdownTimer += Time.DeltaTime;
             if (slowdownTimer >= slowdownDuration)
             {
@@ -65,8 +66,7 @@ public sealed class ChikensScript : Component
         else
         {
             float d = isMovingRight ? 1 : -1;
-            position += new Vector3(speed * d, Drift * d, 0);
-            Transform.Position = position;
+            position = Transform.MoveBy(new Vector3(speed * d, Drift * d, 0));
         }
 
         float x = position.X;

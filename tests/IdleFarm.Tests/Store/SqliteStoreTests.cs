@@ -45,6 +45,22 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_whose_journal_was_folded_back_on_its_worker_closes_clean_with_every_value()
+    {
+        // Four times the commits between the worker's checkpoints, the last one perhaps still running at the close.
+        using (var store = SqliteStore.Open(_folder.Path))
+            for (int i = 0; i <= 1000; i++)
+            {
+                store.SetInt("coins", i);
+                store.Commit();
+            }
+
+        Assert.False(File.Exists(Path.Combine(_folder.Path, SqliteStore.FileName + "-wal")));
+        using var reopened = SqliteStore.Open(_folder.Path);
+        Assert.Equal(1000, reopened.GetInt("coins", -1));
+    }
+
+    [Fact]
     public void Writes_reach_the_file_only_at_commit()
     {
         using var game = SqliteStore.Open(_folder.Path);
