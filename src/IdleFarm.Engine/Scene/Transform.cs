@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace IdleFarm.Engine;
 
@@ -144,6 +145,7 @@ public sealed class Transform
             children[i].Invalidate();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 TransformPoint(Vector3 local)
     {
         EnsureWorld();
