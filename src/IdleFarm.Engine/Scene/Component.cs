@@ -45,6 +45,12 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>Routines of this component in the scene's list, running or not yet swept out.</summary>
+    internal int RoutineCount { get; set; }
+
+    /// <summary>The hooks its type overrides, noted when it joins the scene.</summary>
+    internal Hooks Hooks { get; set; }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -67,6 +73,7 @@ public abstract class Component
         copy.GameObject = null!;
         copy.Awoken = false;
         copy.Started = false;
+        copy.RoutineCount = 0;
         return copy;
     }
 

@@ -154,7 +154,7 @@ public sealed class Scene
     internal void Register(Component component, bool wake = true)
     {
         StructureVersion++;
-        var hooks = HookTable.Of(component.GetType());
+        var hooks = component.Hooks = HookTable.Of(component.GetType());
         if ((hooks & Hooks.Update) != 0)
             frameHooks.Add(new Hook(component, component.GameObject));
         if ((hooks & Hooks.FixedUpdate) != 0)
@@ -334,7 +334,7 @@ public sealed class Scene
             var component = target.Components[i];
             if (component.Awoken)
                 component.OnDestroy();
-            var hooks = HookTable.Of(component.GetType());
+            var hooks = component.Hooks;
             if ((hooks & (Hooks.Update | Hooks.FixedUpdate | Hooks.OnGUI)) != 0)
                 deadHooks++;
             if (component is Collider2D collider)

@@ -91,12 +91,18 @@ internal sealed class TemplateCopier
         return result ?? array;
     }
 
+    // Only fields that can hold something of the tree (an object, a transform, a component, an array of them):
+    // a sprite or a list never can, and an egg's copy then needs no reflection at all.
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
             fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)));
+                .Where(f => f.FieldType.IsArray ? !f.FieldType.GetElementType()!.IsValueType : CanHoldPart(f.FieldType)));
         return fields.ToArray();
     });
+
+    private static bool CanHoldPart(Type field) =>
+        field.IsInterface || field.IsAssignableFrom(typeof(GameObject)) || field.IsAssignableFrom(typeof(Transform))
+        || field.IsAssignableFrom(typeof(Component)) || typeof(Component).IsAssignableFrom(field);
 }

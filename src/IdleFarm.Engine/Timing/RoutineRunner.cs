@@ -22,12 +22,16 @@ internal sealed class RoutineRunner
             return routine;
         }
         routines.Add(routine);
+        owner.RoutineCount++;
         Step(routine);
         return routine;
     }
 
     public void StopAll(Component owner)
     {
+        // Most components that go (every egg) never started one: no need to look through everybody's.
+        if (owner.RoutineCount == 0)
+            return;
         foreach (var routine in routines)
             if (routine.Owner == owner)
                 routine.IsRunning = false;
@@ -52,7 +56,10 @@ internal sealed class RoutineRunner
         {
             var routine = routines[i];
             if (!routine.IsRunning)
+            {
+                routine.Owner.RoutineCount--;
                 continue;
+            }
             routines[kept++] = routine;
             nextResumeAt = Math.Min(nextResumeAt, routine.ResumeAt);
         }

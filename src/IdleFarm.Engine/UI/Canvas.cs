@@ -13,7 +13,9 @@ public sealed class Canvas : Component
         get
         {
             float s = Scale;
-            return new Rect(0, 0, Scene.Screen.Width / s, Scene.Screen.Height / s);
+            return new Rect(0, 0, Scene.Screen.Width / s, LayoutHeight(s));
         }
     }
+
+    internal float LayoutHeight(float scale) => Scene.Screen.Height / scale;
 }

@@ -71,9 +71,7 @@ public sealed class UIRect : Component
     {
         get
         {
-            var canvas = Canvas;
-            float s = canvas?.Scale ?? 1;
-            float height = canvas?.LayoutRect.Height ?? Scene.Screen.Height;
+            var (s, height) = CanvasFrame();
             var r = LayoutRect;
             return new Rect(r.X * s, (height - r.Y - r.Height) * s, r.Width * s, r.Height * s);
         }
@@ -81,14 +79,21 @@ public sealed class UIRect : Component
 
     private Rect WorldLayoutRect(Camera camera)
     {
-        var canvas = Canvas;
-        float s = canvas?.Scale ?? 1;
-        float height = canvas?.LayoutRect.Height ?? Scene.Screen.Height;
+        var (s, height) = CanvasFrame();
         var screen = camera.WorldToScreen(WorldTarget!.Position);
         var pivotPoint = new Vector2(screen.X / s, height - screen.Y / s) + AnchoredPosition;
         var size = WorldSize is { } world ? world * camera.PixelsPerUnit / s : SizeDelta;
         var corner = pivotPoint - size * Pivot;
         return new Rect(corner.X, corner.Y, size.X, size.Y);
+    }
+
+    // The canvas's scale and layout height, the scale worked out once: the height is the screen's over the same scale.
+    private (float Scale, float Height) CanvasFrame()
+    {
+        if (Canvas is not { } canvas)
+            return (1, Scene.Screen.Height);
+        float s = canvas.Scale;
+        return (s, canvas.LayoutHeight(s));
     }
 
     private Rect ParentRect()

@@ -16,6 +16,8 @@ public sealed class LazyLoadingScrollView : Component
     private UIRect? contentLayout;
     private Rect view;
     private Rect contentRect;
+    // Each element's rectangle, looked up once: an object's components only ever join, so the first stays the first.
+    private (Transform Element, UIRect? Rect)[] rects = Array.Empty<(Transform, UIRect?)>();
 
     protected override void Start()
     {
@@ -33,16 +35,27 @@ public sealed class LazyLoadingScrollView : Component
         // The elements are the content's children: its layout, taken once, places them all.
         if (contentLayout != null)
             contentRect = contentLayout.LayoutRect;
-        foreach (var element in elements)
+        if (rects.Length != elements.Length)
+            rects = new (Transform, UIRect?)[elements.Length];
+        for (int i = 0; i < elements.Length; i++)
         {
-            bool visible = IsElementVisible(element);
+            var element = elements[i];
+            bool visible = IsElementVisible(element, RectOf(i, element));
             element.Find("main")?.GameObject.SetActive(visible);
         }
     }
 
-    private bool IsElementVisible(Transform element)
+    private UIRect? RectOf(int i, Transform element)
     {
-        if (element.GameObject.GetComponent<UIRect>() is not { } rect)
+        var (known, rect) = rects[i];
+        if (rect == null || known != element)
+            rects[i] = (element, rect = element.GameObject.GetComponent<UIRect>());
+        return rect;
+    }
+
+    private bool IsElementVisible(Transform element, UIRect? rect)
+    {
+        if (rect == null)
             return false;
         var r = contentLayout != null ? rect.LayoutRectWithin(contentRect) : rect.LayoutRect;
         // Measured from the bottom of the scroll view, so that scrolling the content counts.
