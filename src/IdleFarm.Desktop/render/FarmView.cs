@@ -157,7 +157,7 @@ public sealed class FarmView : IDisposable
             if (layersBaked)
                 background.CopyTo(area, window);
             else
-                Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
+                Raylib.ClearBackground(Backdrop);
             DrawArea(area, settled, list.Items.Count, window);
             if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
                 notice.Draw(text);

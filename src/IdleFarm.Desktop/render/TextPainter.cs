@@ -47,15 +47,18 @@ public sealed unsafe class TextPainter : IDisposable
             return;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // The atlas ends in a 3x3 white square in its bottom right corner. Shapes drawn from its middle pixel
-        // (pure white even when filtered) share the text's texture, so shapes and text go to the GPU in one batch.
-        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
     /// <summary>Call once per frame; forgets the texts of labels not drawn for a while (destroyed pop-ups).</summary>
     public void BeginFrame()
     {
-        if (++frame % SweepEveryFrames != 0)
+        // From the second frame on, shapes share the text's texture: its atlas ends in a 3x3 white square in its
+        // bottom right corner, and shapes drawn from its middle pixel (pure white even when filtered) go to the GPU
+        // in one batch with the text. The first frame, which draws the whole farm from its art, fills them from
+        // raylib's own white pixel instead: a software renderer shades that about 5 ms faster than the filtered one.
+        if (++frame == 2 && ownFont)
+            Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
+        if (frame % SweepEveryFrames != 0)
             return;
         foreach (var (label, text) in texts)
             if (frame - text.LastUsedFrame > SweepEveryFrames)
