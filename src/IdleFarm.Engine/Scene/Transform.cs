@@ -32,12 +32,20 @@ public sealed class Transform
     private bool inverseValid;
     private bool invertible;
 
+    // The world position, kept once it is read a second time with nothing changed in between (a corner marker, a
+    // pen), and only while the world matrix is kept too, so the same invalidation drops both. Something that moves
+    // between its reads (a walker, an egg) never keeps it and pays nothing for it.
+    private Vector3 position;
+    private bool positionValid;
+    private bool positionRead;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
             localPosition = value;
+            positionRead = false;
             if (worldValid)
                 Invalidate();
         }
@@ -49,6 +57,7 @@ public sealed class Transform
         set
         {
             localRotationZ = value;
+            positionRead = false;
             if (worldValid)
                 Invalidate();
         }
@@ -60,6 +69,7 @@ public sealed class Transform
         set
         {
             localRotationY = value;
+            positionRead = false;
             if (worldValid)
                 Invalidate();
         }
@@ -71,6 +81,7 @@ public sealed class Transform
         set
         {
             localScale = value;
+            positionRead = false;
             if (worldValid)
                 Invalidate();
         }
@@ -78,7 +89,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        get => Parent == null ? localPosition : positionValid ? position : ReadPosition();
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -105,6 +116,19 @@ public sealed class Transform
             EnsureWorld();
             return world;
         }
+    }
+
+    private Vector3 ReadPosition()
+    {
+        var p = Parent!.TransformPoint(localPosition);
+        if (positionRead)
+        {
+            EnsureWorld();
+            position = p;
+            positionValid = true;
+        }
+        positionRead = true;
+        return p;
     }
 
     private float Mirror => localRotationY == 0 ? 1 : MathF.Cos(localRotationY * MathF.PI / 180f);
@@ -141,6 +165,7 @@ public sealed class Transform
             return;
         worldValid = false;
         inverseValid = false;
+        positionValid = false;
         for (int i = 0; i < children.Count; i++)
             children[i].Invalidate();
     }

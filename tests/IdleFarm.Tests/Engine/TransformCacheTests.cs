@@ -6,6 +6,34 @@ namespace IdleFarm.Tests;
 public class TransformCacheTests
 {
     [Fact]
+    public void APlaceReadOverAndOverStillFollowsEveryChangeAboveIt()
+    {
+        using var game = new TestGame();
+        var root = game.Scene.CreateObject("root");
+        var middle = game.Scene.CreateObject("middle", root);
+        var leaf = game.Scene.CreateObject("leaf", middle);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var changes = new (Action Change, Vector3 Expected)[]
+        {
+            (() => root.Transform.LocalPosition = new Vector3(0, 5, 0), new Vector3(1, 5, 0)),
+            (() => middle.Transform.LocalScale = new Vector3(2, 2, 1), new Vector3(2, 5, 0)),
+            (() => leaf.Transform.LocalPosition = new Vector3(2, 0, 0), new Vector3(4, 5, 0)),
+            (() => leaf.Transform.SetParent(root.Transform), new Vector3(4, 5, 0)),
+            (() => root.Transform.LocalPosition = Vector3.Zero, new Vector3(4, 0, 0)),
+            (() => middle.Transform.LocalPosition = new Vector3(7, 7, 0), new Vector3(4, 0, 0)),
+        };
+        foreach (var (change, expected) in changes)
+        {
+            // Read twice with nothing changed: from then on the place is kept until something above it moves.
+            _ = leaf.Transform.Position;
+            _ = leaf.Transform.Position;
+            change();
+            Assert.Equal(expected, leaf.Transform.Position);
+            Assert.Equal(expected, leaf.Transform.Position);
+        }
+    }
+
+    [Fact]
     public void WorldPlacesFollowEveryChangeAboveThem()
     {
         using var game = new TestGame();
