@@ -215,13 +215,14 @@ public static class HeadlessBench
         long quietBytes = 0, eggBytes = 0;
         for (int i = 0; i < frames; i++)
         {
-            int before = scene.Objects.Count;
+            // Copies join the end of the object list; an egg that goes the same frame must not hide one laid.
+            var newest = scene.Objects[^1];
             long start = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long used = GC.GetAllocatedBytesForCurrentThread() - start;
             if (IsTickFrame(scene))
                 continue;
-            if (scene.Objects.Count > before)
+            if (!ReferenceEquals(scene.Objects[^1], newest))
             {
                 eggs++;
                 eggBytes += used;
