@@ -14,8 +14,11 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public sealed class FarmView : IDisposable
 {
-    // Now and then a frame redraws the whole view, so nothing a change went unnoticed could stay wrong for long.
-    private const int FullRedrawEveryFrames = 300;
+    // Every few drawn frames one strip of the view is redrawn, in the background too, the strips taking turns from
+    // top to bottom, so that nothing a change went unnoticed could stay wrong for long: the whole view is redrawn
+    // every 256 frames, never at once, which would take a software renderer longer than a frame.
+    private const int RefreshStrips = 32;
+    private const int FramesPerStrip = 8;
     // A drawable unchanged for this many frames joins the background, once all below it have.
     private const int SettleFrames = 30;
 
@@ -40,7 +43,8 @@ public sealed class FarmView : IDisposable
     private Rect window;
     private int bakedLayerShape;
     private bool prepared;
-    private int drawn;
+    // Drawn frames into the sweep of refreshed strips.
+    private int swept;
     private bool invalidated;
     private int frame;
     // The drawables before this one in the drawing order are in the background.
@@ -131,7 +135,8 @@ public sealed class FarmView : IDisposable
             Settle();
         for (int i = 0; i < backgroundDamage.Areas.Count; i++)
             damage.Add(backgroundDamage.Areas[i]);
-        whole |= !damage.IsEmpty && ++drawn % FullRedrawEveryFrames == 0;
+        if (!damage.IsEmpty)
+            RefreshStrip();
         if (whole)
             backgroundDamage.AddWhole();
         if (whole || (!damage.IsEmpty && !backBuffer.Preserved))
@@ -175,6 +180,17 @@ public sealed class FarmView : IDisposable
         background.Dispose();
         text.Dispose();
         art.Dispose();
+    }
+
+    private void RefreshStrip()
+    {
+        swept = (swept + 1) % (FramesPerStrip * RefreshStrips);
+        if (swept % FramesPerStrip != 0)
+            return;
+        int rows = (scene.Screen.Height + RefreshStrips - 1) / RefreshStrips;
+        var area = new Rect(0, swept / FramesPerStrip * rows, scene.Screen.Width, rows);
+        damage.Add(area);
+        backgroundDamage.Add(area);
     }
 
     /// <summary>Marks what a drawable covered or covers for redrawing, in the background too while it is drawn there.</summary>
