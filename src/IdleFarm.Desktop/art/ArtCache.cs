@@ -7,7 +7,7 @@ namespace IdleFarm.Desktop;
 /// Pictures of art drawn once at a given size and tint and then copied: a chicken is one textured quad instead of
 /// dozens of shapes. All pictures share one atlas, so a run of them goes out in one draw call. Only art asked for
 /// twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn directly, and so is
-/// art that keeps taking new sizes (a filling bar). The pictures hold premultiplied colour, so their soft edges stay
+/// art that keeps growing along one side (a filling bar). The pictures hold premultiplied colour, so their soft edges stay
 /// right. The atlas starts as large as a farm's pictures need and grows only when they no longer fit.
 /// </summary>
 public sealed class ArtCache : IDisposable
@@ -19,11 +19,14 @@ public sealed class ArtCache : IDisposable
     private const int FirstAtlasHeight = 512;
     private const int MaxAtlasHeight = 2048;
     private const int MaxSeen = 4096;
-    private const int MaxSizesPerArt = 8;
+    // Art kept at this many lengths of one side at a single length of the other is a bar that fills. A resized window
+    // changes both sides of every sprite, so it never counts as one.
+    private const int MaxLengthsPerSide = 8;
 
     private readonly Dictionary<Key, Rectangle> slots = new();
     private readonly HashSet<Key> seen = new();
-    private readonly Dictionary<string, int> sizesKept = new(StringComparer.Ordinal);
+    // How many pictures of an art are kept at one height (the key's side positive) or one width (negative).
+    private readonly Dictionary<(string Art, int Side), int> keptBySide = new();
     private readonly Skyline sheet = new();
     private RenderTexture2D atlas;
     // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
@@ -38,8 +41,9 @@ public sealed class ArtCache : IDisposable
         var key = KeyOf(art, width, height, tint);
         if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key))
             return;
-        sizesKept.TryGetValue(art, out int sizes);
-        if (sizes >= MaxSizesPerArt)
+        keptBySide.TryGetValue((art, key.Height), out int widths);
+        keptBySide.TryGetValue((art, -key.Width), out int heights);
+        if (widths >= MaxLengthsPerSide || heights >= MaxLengthsPerSide)
             return;
         // A window being resized asks for new sizes every frame; what it saw in passing is soon forgotten.
         if (seen.Count >= MaxSeen)
@@ -71,7 +75,8 @@ public sealed class ArtCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         slots.Add(key, slot);
-        sizesKept[art] = sizes + 1;
+        keptBySide[(art, key.Height)] = widths + 1;
+        keptBySide[(art, -key.Width)] = heights + 1;
     }
 
     /// <summary>Copies the kept picture, if there is one, centred on a screen point; false when there is none.</summary>
@@ -106,7 +111,7 @@ public sealed class ArtCache : IDisposable
         Unload();
         slots.Clear();
         seen.Clear();
-        sizesKept.Clear();
+        keptBySide.Clear();
     }
 
     private void Load(int height)
@@ -126,7 +131,7 @@ public sealed class ArtCache : IDisposable
     private void Empty()
     {
         slots.Clear();
-        sizesKept.Clear();
+        keptBySide.Clear();
         sheet.Reset(atlas.Texture.Width, atlas.Texture.Height);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
