@@ -20,6 +20,8 @@ public abstract class Component
     private GameObject gameObject = null!;
     // Kept beside the object: walkers read their transform every fixed step, and a hop less is a cache miss less.
     private Transform transform = null!;
+    private Scene scene = null!;
+    private bool started;
 
     public GameObject GameObject
     {
@@ -28,11 +30,12 @@ public abstract class Component
         {
             gameObject = value;
             transform = value?.Transform!;
+            scene = value?.Scene!;
         }
     }
 
     public Transform Transform => transform;
-    public Scene Scene => GameObject.Scene;
+    public Scene Scene => scene;
 
     protected Time Time => Scene.Time;
     protected IStore Store => Scene.Store;
@@ -43,7 +46,19 @@ public abstract class Component
     protected Keyboard Keyboard => Scene.Keyboard;
 
     internal bool Awoken { get; set; }
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => started;
+        set
+        {
+            started = value;
+            RefreshRuns();
+        }
+    }
+
+    /// <summary>Whether its frame, fixed and interface hooks run: started, in an object active and not destroyed.</summary>
+    // Kept up to date by the object, so the hook loops need not visit every object each step.
+    internal bool Runs { get; private set; }
 
     /// <summary>Routines of this component in the scene's list, running or not yet swept out.</summary>
     internal int RoutineCount { get; set; }
@@ -64,6 +79,8 @@ public abstract class Component
 
     /// <summary>The immediate-mode interface pass, once a frame after the timed routines: lay out labels on <see cref="Scene.Gui"/>.</summary>
     protected internal virtual void OnGUI() { }
+
+    internal void RefreshRuns() => Runs = started && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

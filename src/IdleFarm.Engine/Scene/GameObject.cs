@@ -8,6 +8,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private bool isDestroyed;
 
     internal GameObject(Scene scene, string name, GameObject? parent)
     {
@@ -24,8 +26,25 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy { get; private set; }
-    public bool IsDestroyed { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+            RefreshRuns();
+        }
+    }
+
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            RefreshRuns();
+        }
+    }
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     public T AddComponent<T>(T component) where T : Component
@@ -99,6 +118,12 @@ public sealed class GameObject
     {
         activeSelf = active;
         ActiveInHierarchy = active && (Parent?.ActiveInHierarchy ?? true);
+    }
+
+    private void RefreshRuns()
+    {
+        for (int i = 0; i < components.Count; i++)
+            components[i].RefreshRuns();
     }
 
     public override string ToString() => Name;

@@ -11,9 +11,9 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> pendingStart = new();
-    private readonly List<Hook> frameHooks = new();
-    private readonly List<Hook> fixedHooks = new();
-    private readonly List<Hook> guiHooks = new();
+    private readonly List<Component> frameHooks = new();
+    private readonly List<Component> fixedHooks = new();
+    private readonly List<Component> guiHooks = new();
     private readonly List<Camera> cameras = new();
     private readonly List<(GameObject Target, double DueAt)> pendingDestroy = new();
     private readonly TemplateCopier copier = new();
@@ -156,11 +156,11 @@ public sealed class Scene
         StructureVersion++;
         var hooks = component.Hooks = HookTable.Of(component.GetType());
         if ((hooks & Hooks.Update) != 0)
-            frameHooks.Add(new Hook(component, component.GameObject));
+            frameHooks.Add(component);
         if ((hooks & Hooks.FixedUpdate) != 0)
-            fixedHooks.Add(new Hook(component, component.GameObject));
+            fixedHooks.Add(component);
         if ((hooks & Hooks.OnGUI) != 0)
-            guiHooks.Add(new Hook(component, component.GameObject));
+            guiHooks.Add(component);
         if (component is Collider2D collider)
             Physics.Add(collider);
         if ((hooks & Hooks.OnCollisionEnter2D) != 0)
@@ -239,13 +239,13 @@ public sealed class Scene
         pendingStart.RemoveAll(static c => c.Started || c.GameObject.IsDestroyed);
     }
 
-    private static void RunHooks(List<Hook> hooks, bool fixedStep)
+    private static void RunHooks(List<Component> hooks, bool fixedStep)
     {
         int count = hooks.Count;
         for (int i = 0; i < count; i++)
         {
-            var (component, owner) = hooks[i];
-            if (!component.Started || !owner.ActiveInHierarchy || owner.IsDestroyed)
+            var component = hooks[i];
+            if (!component.Runs)
                 continue;
             if (fixedStep)
                 component.FixedUpdate();
@@ -259,8 +259,8 @@ public sealed class Scene
         Gui.Clear();
         for (int i = 0; i < guiHooks.Count; i++)
         {
-            var (component, owner) = guiHooks[i];
-            if (component.Started && owner.ActiveInHierarchy && !owner.IsDestroyed)
+            var component = guiHooks[i];
+            if (component.Runs)
                 component.OnGUI();
         }
     }
@@ -312,11 +312,11 @@ public sealed class Scene
         Sweep(guiHooks);
     }
 
-    private static void Sweep(List<Hook> hooks)
+    private static void Sweep(List<Component> hooks)
     {
         int kept = 0;
         for (int i = 0; i < hooks.Count; i++)
-            if (!hooks[i].Owner.IsDestroyed)
+            if (!hooks[i].GameObject.IsDestroyed)
                 hooks[kept++] = hooks[i];
         hooks.RemoveRange(kept, hooks.Count - kept);
     }
