@@ -26,14 +26,21 @@ public sealed class UIRect : Component
     /// <summary>With a world target: the element's size in world units, replacing <see cref="SizeDelta"/>.</summary>
     public Vector2? WorldSize { get; set; }
 
+    private Canvas? canvas;
+    private int canvasVersion = -1;
+
     public Canvas? Canvas
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (t.GameObject.GetComponent<Canvas>() is { } canvas)
-                    return canvas;
-            return null;
+            // Looked up again only once an object or component has come or gone or changed parent.
+            if (canvasVersion == Scene.StructureVersion)
+                return canvas;
+            canvas = null;
+            for (var t = Transform; t != null && canvas == null; t = t.Parent)
+                canvas = t.GameObject.GetComponent<Canvas>();
+            canvasVersion = Scene.StructureVersion;
+            return canvas;
         }
     }
 
