@@ -39,9 +39,53 @@ public sealed class InitChicken : Component
     /// <summary>A pen is open once its unlock flag holds 1; the first pen is open whatever the flag holds.</summary>
     internal static bool IsOpen(IStore store, int id) => store.GetInt(SaveKeys.ForPen(SaveKeys.Unlock, id), 0) == 1 || id == 0;
 
-    private int Level => Store.GetInt(Key(SaveKeys.LevelZagon), 1);
-    private int AnimalCount => Store.GetInt(Key(SaveKeys.LevelZagonCountAnimals), 1);
-    private BigInteger Scale => StoreAmounts.ParseAmount(x10);
+    // Every buy button polls its pen each second: the pen's two keys and its scale are made once, and again only if
+    // the pen's number or scale text changes.
+    private int keysId = -1;
+    private string levelKey = "";
+    private string countKey = "";
+    private string? scaleText;
+    private BigInteger scale;
+
+    private int Level
+    {
+        get
+        {
+            MakeKeys();
+            return Store.GetInt(levelKey, 1);
+        }
+    }
+
+    private int AnimalCount
+    {
+        get
+        {
+            MakeKeys();
+            return Store.GetInt(countKey, 1);
+        }
+    }
+
+    private BigInteger Scale
+    {
+        get
+        {
+            if (!ReferenceEquals(scaleText, x10))
+            {
+                scale = StoreAmounts.ParseAmount(x10);
+                scaleText = x10;
+            }
+            return scale;
+        }
+    }
+
+    private void MakeKeys()
+    {
+        if (keysId == ID)
+            return;
+        levelKey = Key(SaveKeys.LevelZagon);
+        countKey = Key(SaveKeys.LevelZagonCountAnimals);
+        keysId = ID;
+    }
 
     public static List<int> ProductionTable()
     {
