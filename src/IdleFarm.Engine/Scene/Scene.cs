@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace IdleFarm.Engine;
 
 /// <summary>
@@ -241,10 +243,10 @@ public sealed class Scene
 
     private static void RunHooks(List<Component> hooks, bool fixedStep)
     {
-        int count = hooks.Count;
-        for (int i = 0; i < count; i++)
+        // Components that join meanwhile run from the next step; they only ever join the end, and sweeps never run
+        // during a pass, so the entries seen here stay as they were even if the list grows into a new array.
+        foreach (var component in CollectionsMarshal.AsSpan(hooks))
         {
-            var component = hooks[i];
             if (!component.Runs)
                 continue;
             if (fixedStep)
