@@ -45,9 +45,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            positionRead = false;
-            if (worldValid)
-                Invalidate();
+            LocalChanged();
         }
     }
 
@@ -57,9 +55,7 @@ public sealed class Transform
         set
         {
             localRotationZ = value;
-            positionRead = false;
-            if (worldValid)
-                Invalidate();
+            LocalChanged();
         }
     }
 
@@ -69,9 +65,7 @@ public sealed class Transform
         set
         {
             localRotationY = value;
-            positionRead = false;
-            if (worldValid)
-                Invalidate();
+            LocalChanged();
         }
     }
 
@@ -81,9 +75,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            positionRead = false;
-            if (worldValid)
-                Invalidate();
+            LocalChanged();
         }
     }
 
@@ -157,6 +149,15 @@ public sealed class Transform
             worldZ = Parent.worldZ + localPosition.Z;
         }
         worldValid = true;
+    }
+
+    // In line in every setter, so that a write makes no call while nothing is cached.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void LocalChanged()
+    {
+        positionRead = false;
+        if (worldValid)
+            Invalidate();
     }
 
     private void Invalidate()

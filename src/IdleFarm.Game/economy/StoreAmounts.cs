@@ -13,19 +13,10 @@ public static class StoreAmounts
     public static void SetAmount(this IStore store, string key, BigInteger value) =>
         store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    // The wallet is read by every pen's buy button each second while it changes far less often: the same text object
-    // read again is not parsed again. One entry a thread, so nothing is shared and nothing allocated.
-    [ThreadStatic] private static string? lastText;
-    [ThreadStatic] private static BigInteger lastValue;
+    // The wallet is read by every pen's buy button each second while it changes far less often. One a thread, so
+    // nothing is shared and nothing allocated.
+    [ThreadStatic] private static ParsedAmount last;
 
     /// <summary>The standard decimal parse: surrounding white space and a leading sign are accepted.</summary>
-    public static BigInteger ParseAmount(string text)
-    {
-        if (ReferenceEquals(text, lastText))
-            return lastValue;
-        var value = BigInteger.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        lastText = text;
-        lastValue = value;
-        return value;
-    }
+    public static BigInteger ParseAmount(string text) => last.Of(text);
 }

@@ -44,8 +44,7 @@ public sealed class InitChicken : Component
     private int keysId = -1;
     private string levelKey = "";
     private string countKey = "";
-    private string? scaleText;
-    private BigInteger scale;
+    private ParsedAmount scale;
 
     private int Level
     {
@@ -65,18 +64,7 @@ public sealed class InitChicken : Component
         }
     }
 
-    private BigInteger Scale
-    {
-        get
-        {
-            if (!ReferenceEquals(scaleText, x10))
-            {
-                scale = StoreAmounts.ParseAmount(x10);
-                scaleText = x10;
-            }
-            return scale;
-        }
-    }
+    private BigInteger Scale => scale.Of(x10);
 
     private void MakeKeys()
     {
