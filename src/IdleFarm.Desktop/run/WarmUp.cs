@@ -12,8 +12,12 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public static class WarmUp
 {
-    /// <summary>Starts compiling the farm's code on other threads; call before the save opens, and pass the task to <see cref="FirstFrame"/>.</summary>
-    public static Task Begin() => Task.Run(() =>
+    /// <summary>
+    /// Starts compiling the farm's code on other threads; call before the save opens, and pass the task to <see cref="FirstFrame"/>.
+    /// A build compiled ahead (Release) has nothing to compile: doing it anyway would only add the code of every
+    /// method, used or not, to the memory.
+    /// </summary>
+    public static Task Begin() => AppContext.TryGetSwitch("IdleFarm.CompiledAhead", out bool ahead) && ahead ? Task.CompletedTask : Task.Run(() =>
     {
         // The engine and the game first: the farm is built from them while the window is still coming up.
         var methods = new List<MethodBase>();
