@@ -65,6 +65,25 @@ public sealed class ArtBook : IDisposable
         ["head-hungry"] = FeedingArt.HeadHungry,
     };
 
+    // What art hides of whatever lies under it; art not named here may let anything show through.
+    private readonly Dictionary<string, ArtCover> covers = new(StringComparer.Ordinal)
+    {
+        ["sky"] = LandscapeArt.Filled,
+        ["grass"] = LandscapeArt.Filled,
+        ["road"] = LandscapeArt.Filled,
+        ["hill"] = LandscapeArt.HillCover,
+        ["pen"] = FarmArt.PenCover,
+        ["barn"] = FarmArt.BarnCover,
+        ["buy-on"] = ButtonArt.FaceCover,
+        ["buy-off"] = ButtonArt.FaceCover,
+        ["max"] = ButtonArt.FaceCover,
+        ["tierup"] = ButtonArt.FaceCover,
+        ["reset-red"] = ButtonArt.FaceCover,
+        ["popup"] = InterfaceArt.PopupCover,
+        ["panel"] = InterfaceArt.PanelCover,
+        ["hint"] = HelperArt.HintCover,
+    };
+
     // A pen climbs eight tiers; "starsN" shows N of them.
     private const int MaxTier = 8;
 
@@ -103,6 +122,25 @@ public sealed class ArtBook : IDisposable
             Rlgl.Scalef(mirrorX ? -1 : 1, mirrorY ? -1 : 1, 1);
         routine(new ArtBox(width, height, color));
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The part of a box this size, in its own coordinates (centred on the origin, y down), that the art paints opaque
+    /// when drawn with an opaque tint, or null when it may let anything show through.
+    /// </summary>
+    public IdleFarm.Engine.Rect? Cover(string art, float width, float height) =>
+        covers.TryGetValue(art, out var cover) ? cover(new ArtBox(width, height, default)) : null;
+
+    /// <summary>
+    /// How far past a box this size the art may paint, across and down, in pixels: a tenth of each side and two
+    /// pixels more, as every art's round parts and tips need at the sizes the game draws, or more where art says so.
+    /// </summary>
+    public Vector2 Reach(string art, float width, float height)
+    {
+        var reach = new Vector2(MathF.Ceiling(width / 10) + 2, MathF.Ceiling(height / 10) + 2);
+        if (art == "grass")
+            reach.Y = MathF.Max(reach.Y, MathF.Ceiling(LandscapeArt.GrassReach(new ArtBox(width, height, default))));
+        return reach;
     }
 
     /// <summary>

@@ -10,6 +10,14 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public readonly struct ArtBox(float width, float height, Color tint)
 {
+    // How far a curve's chords may fall inside the true curve, in pixels: small curves need far fewer triangles
+    // than big ones for the same look, and a software renderer pays for every triangle.
+    private const float ChordDepth = 0.2f;
+    private const int CircleSegments = 36;
+    private const int OvalSegments = 32;
+    private const int RingSegments = 24;
+    private const int CornerSegments = 6;
+
     public float Width { get; } = width;
     public float Height { get; } = height;
     public float Short => MathF.Min(Width, Height);
@@ -28,14 +36,18 @@ public readonly struct ArtBox(float width, float height, Color tint)
         var box = Box(x, y, w, h);
         float shorter = MathF.Min(box.Width, box.Height);
         float roundness = shorter <= 0 ? 0 : MathF.Min(1, 2 * radius * Short / shorter);
-        Raylib.DrawRectangleRounded(box, roundness, 6, Tinted(color));
+        int segments = Segments(roundness * shorter / 2, 90, CornerSegments);
+        Raylib.DrawRectangleRounded(box, roundness, segments, Tinted(color));
     }
 
     public void Gradient(float x, float y, float w, float h, Color top, Color bottom) =>
         Raylib.DrawRectangleGradientEx(Box(x, y, w, h), Tinted(top), Tinted(bottom), Tinted(bottom), Tinted(top));
 
-    public void Circle(float x, float y, float radius, Color color) =>
-        Raylib.DrawCircleV(At(x, y), radius * Short, Tinted(color));
+    public void Circle(float x, float y, float radius, Color color)
+    {
+        float r = radius * Short;
+        Raylib.DrawCircleSector(At(x, y), r, 0, 360, Segments(r, 360, CircleSegments), Tinted(color));
+    }
 
     /// <summary>An ellipse whose radii are fractions of the box's width and height.</summary>
     public void Ellipse(float x, float y, float radiusX, float radiusY, Color color) =>
@@ -47,7 +59,7 @@ public readonly struct ArtBox(float width, float height, Color tint)
 
     /// <summary>Part of a ring between two angles (degrees, clockwise from the right); radii are fractions of the shorter side.</summary>
     public void Ring(float x, float y, float inner, float outer, float from, float to, Color color) =>
-        Raylib.DrawRing(At(x, y), inner * Short, outer * Short, from, to, 24, Tinted(color));
+        Raylib.DrawRing(At(x, y), inner * Short, outer * Short, from, to, Segments(outer * Short, to - from, RingSegments), Tinted(color));
 
     public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Color color) =>
         Raylib.DrawTriangle(At(ax, ay), At(bx, by), At(cx, cy), Tinted(color));
@@ -106,8 +118,45 @@ public readonly struct ArtBox(float width, float height, Color tint)
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         Rlgl.Scalef(rx / ry, 1, 1);
-        Raylib.DrawCircleSector(Vector2.Zero, ry, from, to, 32, Tinted(color));
+        int segments = Segments(MathF.Max(rx, ry), to - from, OvalSegments * (to - from) / 360);
+        Raylib.DrawCircleSector(Vector2.Zero, ry, from, to, segments, Tinted(color));
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>The box in its own coordinates (centred on the origin, y down): art that paints all of it opaque hides all of it.</summary>
+    public Engine.Rect Whole => Area(0, 0, 1, 1);
+
+    /// <summary>A part of the box in its own coordinates, placed like <see cref="Rect"/>.</summary>
+    public Engine.Rect Area(float x, float y, float w, float h)
+    {
+        var box = Box(x, y, w, h);
+        return new Engine.Rect(box.X, box.Y, box.Width, box.Height);
+    }
+
+    /// <summary>
+    /// The largest band of a <see cref="Rounded"/> rectangle that its corners leave whole, in the box's own
+    /// coordinates: what an opaque rounded rectangle surely hides.
+    /// </summary>
+    public Engine.Rect RoundedInside(float x, float y, float w, float h, float radius)
+    {
+        var box = Box(x, y, w, h);
+        float corner = MathF.Min(radius * Short, MathF.Min(box.Width, box.Height) / 2);
+        return box.Width >= box.Height
+            ? new Engine.Rect(box.X, box.Y + corner, box.Width, box.Height - 2 * corner)
+            : new Engine.Rect(box.X + corner, box.Y, box.Width - 2 * corner, box.Height);
+    }
+
+    /// <summary>
+    /// How many chords a curve of this radius needs over this many degrees to look round, at most
+    /// <paramref name="most"/>, at least the four below which raylib picks a count of its own.
+    /// </summary>
+    public static int Segments(float radius, float sweepDegrees, float most)
+    {
+        if (radius <= ChordDepth * 2)
+            return 4;
+        float chord = 2 * MathF.Acos(1 - ChordDepth / radius);
+        int needed = (int)MathF.Ceiling(MathF.Abs(sweepDegrees) * MathF.PI / 180 / chord);
+        return Math.Clamp(needed, 4, Math.Max(4, (int)most));
     }
 
     private Rectangle Box(float x, float y, float w, float h) =>

@@ -6,6 +6,11 @@ namespace IdleFarm.Desktop;
 /// <summary>Push buttons: a rounded face on a darker lip, so they look pressable.</summary>
 public static class ButtonArt
 {
+    private const float Radius = 0.3f;
+
+    /// <summary>A push button's lip is opaque.</summary>
+    public static IdleFarm.Engine.Rect FaceCover(in ArtBox b) => b.RoundedInside(0, 0.06f, 1, 0.94f, Radius);
+
     public static void BuyOn(in ArtBox b) => Face(b, Hex(0x4CAF50), Hex(0x2E7D32), Hex(0x81C784));
 
     public static void BuyOff(in ArtBox b) => Face(b, Hex(0xA7A9AC), Hex(0x76787B), Hex(0xC7C9CC));
@@ -34,7 +39,7 @@ public static class ButtonArt
 
     private static void Face(in ArtBox b, Color face, Color lip, Color shine)
     {
-        float radius = 0.3f;
+        float radius = Radius;
         b.Rounded(0, 0.06f, 1, 0.94f, radius, lip);
         b.Rounded(0, 0, 1, 0.88f, radius, face);
         b.Rounded(0.04f, 0.08f, 0.92f, 0.26f, radius * 0.6f, shine);

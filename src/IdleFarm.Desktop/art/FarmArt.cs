@@ -6,6 +6,13 @@ namespace IdleFarm.Desktop;
 public static class FarmArt
 {
     private static readonly (float X, float Y, float Size)[] Straw = Scatter.Spots(40, 5);
+    private const float PenRadius = 0.12f;
+
+    /// <summary>The pen's outer floor is opaque.</summary>
+    public static IdleFarm.Engine.Rect PenCover(in ArtBox b) => b.RoundedInside(0, 0, 1, 1, PenRadius);
+
+    /// <summary>The barn's walls are opaque.</summary>
+    public static IdleFarm.Engine.Rect BarnCover(in ArtBox b) => b.Area(0.06f, 0.42f, 0.88f, 0.58f);
 
     /// <summary>A horizontal run of fence: pointed posts about as far apart as the fence is tall, and two rails.</summary>
     public static void Fence(in ArtBox b)
@@ -33,7 +40,7 @@ public static class FarmArt
     /// <summary>The trodden earth floor of a pen, with straw about.</summary>
     public static void Pen(in ArtBox b)
     {
-        b.Rounded(0, 0, 1, 1, 0.12f, Hex(0xB98B57));
+        b.Rounded(0, 0, 1, 1, PenRadius, Hex(0xB98B57));
         b.Rounded(0.015f, 0.04f, 0.97f, 0.92f, 0.1f, Hex(0xD9B27C));
         b.Rounded(0.05f, 0.12f, 0.9f, 0.76f, 0.09f, Hex(0xE3C08D));
         foreach (var (x, y, size) in Straw)

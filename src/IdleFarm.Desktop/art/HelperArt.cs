@@ -8,6 +8,9 @@ public static class HelperArt
     private static readonly Raylib_cs.Color Skin = Hex(0xFFD9B3);
     private static readonly Raylib_cs.Color SkinEdge = Hex(0xC98F5E);
 
+    /// <summary>The bubble's green edge is opaque.</summary>
+    public static IdleFarm.Engine.Rect HintCover(in ArtBox b) => b.RoundedInside(0, 0, 0.98f, 0.9f, 0.2f);
+
     /// <summary>A white bubble with a green edge and a tail pointing down at the farm.</summary>
     public static void Hint(in ArtBox b)
     {

@@ -5,6 +5,12 @@ namespace IdleFarm.Desktop;
 /// <summary>Backgrounds of the interface: bars, cards and the delivery bubble.</summary>
 public static class InterfaceArt
 {
+    /// <summary>The bubble's green edge is opaque.</summary>
+    public static IdleFarm.Engine.Rect PopupCover(in ArtBox b) => b.RoundedInside(0, 0, 0.98f, 0.78f, 0.34f);
+
+    /// <summary>The card's golden edge is opaque.</summary>
+    public static IdleFarm.Engine.Rect PanelCover(in ArtBox b) => b.RoundedInside(0, 0, 1, 0.96f, 0.2f);
+
     /// <summary>A round bubble with a tail pointing down at what it talks about.</summary>
     public static void Popup(in ArtBox b)
     {

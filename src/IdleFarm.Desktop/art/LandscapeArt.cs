@@ -8,6 +8,18 @@ public static class LandscapeArt
     // Fixed places, so the field looks the same every frame and every run.
     private static readonly (float X, float Y, float Size)[] Tufts = Scatter.Spots(90, 11);
     private static readonly (float X, float Y, float Size)[] Flowers = Scatter.Spots(26, 29);
+    // A tuft's height for each unit of the box's width, and its tallest blade; the biggest tufts are 1.4 in size.
+    private const float TuftHeight = 0.018f;
+    private const float TallestBlade = 1.3f;
+
+    /// <summary>The sky, the grass and the road fill their boxes with opaque colour before anything else.</summary>
+    public static IdleFarm.Engine.Rect Filled(in ArtBox b) => b.Whole;
+
+    /// <summary>What the hill's big dome hides, well inside its curve.</summary>
+    public static IdleFarm.Engine.Rect HillCover(in ArtBox b) => b.Area(0.125f, 0.408f, 0.75f, 0.592f);
+
+    /// <summary>In a long strip of grass the tufts stand up far above the box: they grow with the strip's width.</summary>
+    public static float GrassReach(in ArtBox b) => TuftHeight * Scatter.LargestSize * TallestBlade * b.Width;
 
     public static void Sky(in ArtBox b)
     {
@@ -41,9 +53,9 @@ public static class LandscapeArt
         {
             float y = 0.03f + 0.95f * spot;
             float w = 0.012f * size;
-            float h = 0.018f * size * b.Aspect;
+            float h = TuftHeight * size * b.Aspect;
             b.Triangle(x - w, y, x - w * 0.4f, y - h, x, y, Hex(0x5E9E34));
-            b.Triangle(x - w * 0.3f, y, x + w * 0.3f, y - h * 1.3f, x + w * 0.6f, y, Hex(0x4F8F2A));
+            b.Triangle(x - w * 0.3f, y, x + w * 0.3f, y - h * TallestBlade, x + w * 0.6f, y, Hex(0x4F8F2A));
             b.Triangle(x, y, x + w * 0.9f, y - h * 0.9f, x + w * 1.2f, y, Hex(0x5E9E34));
         }
         foreach (var (x, spot, size) in Flowers)

@@ -31,6 +31,7 @@ public sealed class FarmView : IDisposable
     private readonly TextPainter text;
     private readonly ArtBook art;
     private readonly Painter painter;
+    private readonly VisibleParts visible;
     private readonly DrawList list;
     private readonly ScreenAreas damage = new(mayOverlap: true);
     private readonly ScreenAreas backgroundDamage = new(mayOverlap: true);
@@ -61,6 +62,7 @@ public sealed class FarmView : IDisposable
         text = new TextPainter(font, log);
         art = new ArtBook(log);
         painter = new Painter(art, text);
+        visible = new VisibleParts(art);
         list = new DrawList(scene);
         gui = new GuiPainter(scene, text);
     }
@@ -162,7 +164,7 @@ public sealed class FarmView : IDisposable
             if (layersBaked)
                 background.CopyTo(area, window);
             else
-                Raylib.ClearBackground(Backdrop);
+                ClearUncovered(area);
             DrawArea(area, settled, list.Items.Count, window);
             if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
                 notice.Draw(text);
@@ -271,6 +273,17 @@ public sealed class FarmView : IDisposable
             }
             if (!item.Visible || !RectMath.Overlap(item.Bounds, area))
                 continue;
+            // Drawn whole from the art, a drawable partly hidden under opaque art is drawn only where it shows.
+            if (!layersBaked && !visible.IsWhole(i))
+            {
+                foreach (var part in visible.Of(i))
+                {
+                    current = part;
+                    Scissor(part, target);
+                    painter.Paint(item);
+                }
+                continue;
+            }
             var wanted = item.Look.Clip is { } clip ? RectMath.Intersect(clip, area) : area;
             if (wanted != current)
             {
@@ -282,6 +295,23 @@ public sealed class FarmView : IDisposable
         painter.EndPictures();
         if (current != area)
             Scissor(area, target);
+    }
+
+    /// <summary>Finds where each drawable shows in an area of a view drawn whole, and clears the backdrop where it shows.</summary>
+    private void ClearUncovered(Rect area)
+    {
+        visible.Find(list.Items, settled, list.Items.Count, area);
+        if (visible.BackdropWhole)
+        {
+            Raylib.ClearBackground(Backdrop);
+            return;
+        }
+        foreach (var part in visible.Backdrop)
+        {
+            Scissor(part, window);
+            Raylib.ClearBackground(Backdrop);
+        }
+        Scissor(area, window);
     }
 
     /// <summary>Fills the window around the view: sky above it, road below it, grass beside it.</summary>
