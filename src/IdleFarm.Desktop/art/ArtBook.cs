@@ -104,10 +104,10 @@ public sealed class ArtBook : IDisposable
 
     /// <summary>
     /// Draws art centred on a screen point, <paramref name="degrees"/> counter-clockwise on screen, mirrored
-    /// left-right or upside down where asked.
+    /// left-right or upside down where asked; told the part of the screen that shows, it leaves out what falls outside.
     /// </summary>
     public void Draw(string art, Vector2 centre, float width, float height, float degrees, bool mirrorX, bool mirrorY,
-        Engine.Color tint)
+        Engine.Color tint, Rect? shown = null)
     {
         var routine = Routine(art);
         var color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
@@ -120,7 +120,10 @@ public sealed class ArtBook : IDisposable
             Rlgl.Rotatef(-degrees, 0, 0, 1);
         if (mirrorX || mirrorY)
             Rlgl.Scalef(mirrorX ? -1 : 1, mirrorY ? -1 : 1, 1);
-        routine(new ArtBox(width, height, color));
+        if (shown is { } screen && degrees == 0)
+            routine(new ArtBox(width, height, color, Local(screen, centre, mirrorX, mirrorY)));
+        else
+            routine(new ArtBox(width, height, color));
         Rlgl.PopMatrix();
     }
 
@@ -167,6 +170,14 @@ public sealed class ArtBook : IDisposable
     }
 
     /// <summary>Fills a screen rectangle with art, upright.</summary>
-    public void Fill(string art, Rect screenRect, Engine.Color tint) =>
-        Draw(art, screenRect.Centre, screenRect.Width, screenRect.Height, 0, false, false, tint);
+    public void Fill(string art, Rect screenRect, Engine.Color tint, Rect? shown = null) =>
+        Draw(art, screenRect.Centre, screenRect.Width, screenRect.Height, 0, false, false, tint, shown);
+
+    /// <summary>A screen rectangle in the coordinates of art drawn upright around a centre, mirrored where asked.</summary>
+    private static Rect Local(Rect screen, Vector2 centre, bool mirrorX, bool mirrorY)
+    {
+        float x = screen.X - centre.X;
+        float y = screen.Y - centre.Y;
+        return new Rect(mirrorX ? -(x + screen.Width) : x, mirrorY ? -(y + screen.Height) : y, screen.Width, screen.Height);
+    }
 }

@@ -6,9 +6,9 @@ namespace IdleFarm.Desktop;
 /// <summary>
 /// The box a piece of art is drawn into, centred on the origin, y down, in pixels. Places are fractions of the
 /// box (0,0 top left, 1,1 bottom right), so art stretches with its sprite; radii are fractions of the shorter side,
-/// so circles stay round.
+/// so circles stay round. Told which part of the box shows on screen, it leaves out the shapes that fall outside.
 /// </summary>
-public readonly struct ArtBox(float width, float height, Color tint)
+public readonly struct ArtBox
 {
     // How far a curve's chords may fall inside the true curve, in pixels: small curves need far fewer triangles
     // than big ones for the same look, and a software renderer pays for every triangle.
@@ -18,8 +18,27 @@ public readonly struct ArtBox(float width, float height, Color tint)
     private const int RingSegments = 24;
     private const int CornerSegments = 6;
 
-    public float Width { get; } = width;
-    public float Height { get; } = height;
+    private readonly Color tint;
+    private readonly Engine.Rect shown;
+    private readonly bool culls;
+
+    public ArtBox(float width, float height, Color tint)
+    {
+        Width = width;
+        Height = height;
+        this.tint = tint;
+    }
+
+    /// <param name="shown">The part of the box that shows, in its own coordinates (centred on the origin, y down).</param>
+    public ArtBox(float width, float height, Color tint, Engine.Rect shown)
+        : this(width, height, tint)
+    {
+        this.shown = shown;
+        culls = true;
+    }
+
+    public float Width { get; }
+    public float Height { get; }
     public float Short => MathF.Min(Width, Height);
     public float Aspect => Height == 0 ? 1 : Width / Height;
 
@@ -27,26 +46,38 @@ public readonly struct ArtBox(float width, float height, Color tint)
 
     public Vector2 At(float x, float y) => new((x - 0.5f) * Width, (y - 0.5f) * Height);
 
-    public void Rect(float x, float y, float w, float h, Color color) =>
-        Raylib.DrawRectangleRec(Box(x, y, w, h), Tinted(color));
+    public void Rect(float x, float y, float w, float h, Color color)
+    {
+        var box = Box(x, y, w, h);
+        if (!Outside(box))
+            Raylib.DrawRectangleRec(box, Tinted(color));
+    }
 
     /// <summary>A rectangle with round corners; <paramref name="radius"/> is a fraction of the shorter side of the box.</summary>
     public void Rounded(float x, float y, float w, float h, float radius, Color color)
     {
         var box = Box(x, y, w, h);
+        if (Outside(box))
+            return;
         float shorter = MathF.Min(box.Width, box.Height);
         float roundness = shorter <= 0 ? 0 : MathF.Min(1, 2 * radius * Short / shorter);
         int segments = Segments(roundness * shorter / 2, 90, CornerSegments);
         Raylib.DrawRectangleRounded(box, roundness, segments, Tinted(color));
     }
 
-    public void Gradient(float x, float y, float w, float h, Color top, Color bottom) =>
-        Raylib.DrawRectangleGradientEx(Box(x, y, w, h), Tinted(top), Tinted(bottom), Tinted(bottom), Tinted(top));
+    public void Gradient(float x, float y, float w, float h, Color top, Color bottom)
+    {
+        var box = Box(x, y, w, h);
+        if (!Outside(box))
+            Raylib.DrawRectangleGradientEx(box, Tinted(top), Tinted(bottom), Tinted(bottom), Tinted(top));
+    }
 
     public void Circle(float x, float y, float radius, Color color)
     {
         float r = radius * Short;
-        Raylib.DrawCircleSector(At(x, y), r, 0, 360, Segments(r, 360, CircleSegments), Tinted(color));
+        var centre = At(x, y);
+        if (!Outside(centre, r, r))
+            Raylib.DrawCircleSector(centre, r, 0, 360, Segments(r, 360, CircleSegments), Tinted(color));
     }
 
     /// <summary>An ellipse whose radii are fractions of the box's width and height.</summary>
@@ -58,11 +89,24 @@ public readonly struct ArtBox(float width, float height, Color tint)
         Oval(x, y, radiusX, radiusY, 180, 360, color);
 
     /// <summary>Part of a ring between two angles (degrees, clockwise from the right); radii are fractions of the shorter side.</summary>
-    public void Ring(float x, float y, float inner, float outer, float from, float to, Color color) =>
-        Raylib.DrawRing(At(x, y), inner * Short, outer * Short, from, to, Segments(outer * Short, to - from, RingSegments), Tinted(color));
+    public void Ring(float x, float y, float inner, float outer, float from, float to, Color color)
+    {
+        var centre = At(x, y);
+        float r = outer * Short;
+        if (!Outside(centre, r, r))
+            Raylib.DrawRing(centre, inner * Short, r, from, to, Segments(r, to - from, RingSegments), Tinted(color));
+    }
 
-    public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Color color) =>
-        Raylib.DrawTriangle(At(ax, ay), At(bx, by), At(cx, cy), Tinted(color));
+    public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Color color)
+    {
+        var a = At(ax, ay);
+        var b = At(bx, by);
+        var c = At(cx, cy);
+        var low = Vector2.Min(a, Vector2.Min(b, c));
+        var high = Vector2.Max(a, Vector2.Max(b, c));
+        if (!Outside(new Rectangle(low.X, low.Y, high.X - low.X, high.Y - low.Y)))
+            Raylib.DrawTriangle(a, b, c, Tinted(color));
+    }
 
     /// <summary>A straight stroke between two points, <paramref name="thickness"/> a fraction of the shorter side.</summary>
     public void Stroke(float ax, float ay, float bx, float by, float thickness, Color color)
@@ -74,6 +118,8 @@ public readonly struct ArtBox(float width, float height, Color tint)
         float t = thickness * Short;
         float degrees = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
         var middle = (a + b) / 2;
+        if (Outside(middle, length / 2 + t, length / 2 + t))
+            return;
         Raylib.DrawRectanglePro(new Rectangle(middle.X, middle.Y, length, t), new Vector2(length / 2, t / 2), degrees, Tinted(color));
     }
 
@@ -84,6 +130,8 @@ public readonly struct ArtBox(float width, float height, Color tint)
         float t = thickness * Short;
         float radians = degrees * MathF.PI / 180;
         var middle = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * ((from + to) / 2 * Short);
+        if (Outside(middle, length / 2 + t, length / 2 + t))
+            return;
         Raylib.DrawRectanglePro(new Rectangle(middle.X, middle.Y, length, t), new Vector2(length / 2, t / 2), degrees, Tinted(color));
     }
 
@@ -93,6 +141,8 @@ public readonly struct ArtBox(float width, float height, Color tint)
         var centre = At(x, y);
         float outer = radius * Short;
         float inner = outer * 0.45f;
+        if (Outside(centre, outer, outer))
+            return;
         var c = Tinted(color);
         for (int i = 0; i < 10; i++)
         {
@@ -113,7 +163,7 @@ public readonly struct ArtBox(float width, float height, Color tint)
         var centre = At(x, y);
         float rx = radiusX * Width;
         float ry = radiusY * Height;
-        if (rx <= 0 || ry <= 0)
+        if (rx <= 0 || ry <= 0 || Outside(centre, rx, ry))
             return;
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
@@ -158,6 +208,14 @@ public readonly struct ArtBox(float width, float height, Color tint)
         int needed = (int)MathF.Ceiling(MathF.Abs(sweepDegrees) * MathF.PI / 180 / chord);
         return Math.Clamp(needed, 4, Math.Max(4, (int)most));
     }
+
+    /// <summary>Whether a shape within this rectangle of the box misses the part that shows (by a pixel at least).</summary>
+    private bool Outside(Rectangle r) =>
+        culls && (r.X > shown.X + shown.Width + 1 || r.Y > shown.Y + shown.Height + 1
+            || r.X + r.Width < shown.X - 1 || r.Y + r.Height < shown.Y - 1);
+
+    private bool Outside(Vector2 centre, float halfWidth, float halfHeight) =>
+        Outside(new Rectangle(centre.X - halfWidth, centre.Y - halfHeight, 2 * halfWidth, 2 * halfHeight));
 
     private Rectangle Box(float x, float y, float w, float h) =>
         new((x - 0.5f) * Width, (y - 0.5f) * Height, w * Width, h * Height);

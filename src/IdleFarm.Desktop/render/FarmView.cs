@@ -280,7 +280,7 @@ public sealed class FarmView : IDisposable
                 {
                     current = part;
                     Scissor(part, target);
-                    painter.Paint(item);
+                    painter.Paint(item, part);
                 }
                 continue;
             }
@@ -290,7 +290,7 @@ public sealed class FarmView : IDisposable
                 current = wanted;
                 Scissor(current, target);
             }
-            painter.Paint(item);
+            painter.Paint(item, layersBaked ? null : current);
         }
         painter.EndPictures();
         if (current != area)

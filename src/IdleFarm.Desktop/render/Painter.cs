@@ -25,13 +25,14 @@ public sealed class Painter
     /// <summary>Call when drawing that does not go through the painter follows.</summary>
     public void EndPictures() => art.EndPictures();
 
-    public void Paint(Drawable drawable)
+    /// <param name="shown">The part of the screen that shows (the scissor's), when art may leave out what falls outside it.</param>
+    public void Paint(Drawable drawable, Rect? shown = null)
     {
         var look = drawable.Look;
         switch (drawable.Kind)
         {
             case DrawableKind.Sprite:
-                art.Draw(look.Art!, look.Centre, look.Size.X, look.Size.Y, look.Degrees, look.MirrorX, look.MirrorY, look.Tint);
+                art.Draw(look.Art!, look.Centre, look.Size.X, look.Size.Y, look.Degrees, look.MirrorX, look.MirrorY, look.Tint, shown);
                 break;
             case DrawableKind.WorldText:
                 art.EndPictures();
@@ -40,7 +41,7 @@ public sealed class Painter
             default:
                 var rect = new Rect(look.Centre.X - look.Size.X / 2, look.Centre.Y - look.Size.Y / 2, look.Size.X, look.Size.Y);
                 if (look.Art != null)
-                    art.Fill(look.Art, rect, look.Tint);
+                    art.Fill(look.Art, rect, look.Tint, shown);
                 if (look.Text != null)
                 {
                     art.EndPictures();

@@ -11,10 +11,10 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public sealed class VisibleParts
 {
-    // More parts than this cost more passes over a drawable's triangles than the pixels they spare.
-    private const int MostParts = 4;
+    // Each part costs a pass over those of the drawable's shapes that reach into it, and a change of scissor.
+    private const int MostParts = 8;
     // A cover that splits a part must spare at least this many pixels.
-    private const float LeastSaving = 4096;
+    private const float LeastSaving = 2048;
 
     private readonly ArtBook art;
     private readonly List<Rect> covers = new();
