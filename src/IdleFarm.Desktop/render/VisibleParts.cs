@@ -21,8 +21,6 @@ public sealed class VisibleParts
     private readonly List<Rect> parts = new();
     private readonly List<(int Start, int Count)> spans = new();
     private readonly List<bool> whole = new();
-    private readonly List<Rect> pending = new();
-    private readonly List<Rect> split = new();
     private int first;
     private (int Start, int Count) backdrop;
 
@@ -112,36 +110,47 @@ public sealed class VisibleParts
     /// <summary>The parts of a rectangle that no cover hides, added to <see cref="parts"/>.</summary>
     private (int Start, int Count) Uncovered(Rect shown)
     {
-        pending.Clear();
-        if (!RectMath.IsEmpty(shown))
-            pending.Add(shown);
-        foreach (var cover in covers)
+        int start = parts.Count;
+        Uncover(shown, covers, parts);
+        return (start, parts.Count - start);
+    }
+
+    /// <summary>
+    /// Given rectangles of whole pixels, adds to <paramref name="into"/> rectangles that hold every pixel of <paramref name="shown"/>
+    /// outside the covers, each pixel once, and as few of the covered ones as the rectangles allow: a cover that
+    /// would cut the rest into more pieces than it is worth is left out.
+    /// </summary>
+    public static void Uncover(Rect shown, IReadOnlyList<Rect> covers, List<Rect> into)
+    {
+        int start = into.Count;
+        if (RectMath.IsEmpty(shown))
+            return;
+        into.Add(shown);
+        for (int c = 0; c < covers.Count && into.Count > start; c++)
         {
-            if (pending.Count == 0)
-                break;
-            split.Clear();
+            var cover = covers[c];
+            int end = into.Count;
             float spared = 0;
-            foreach (var part in pending)
+            for (int k = start; k < end; k++)
             {
+                var part = into[k];
                 if (!RectMath.Overlap(part, cover))
                 {
-                    split.Add(part);
+                    into.Add(part);
                     continue;
                 }
                 var hidden = RectMath.Intersect(part, cover);
                 spared += hidden.Width * hidden.Height;
-                Subtract(part, hidden, split);
+                Subtract(part, hidden, into);
             }
+            int before = end - start;
+            int after = into.Count - end;
             // A cover that leaves more parts must spare enough pixels to pay for the extra passes.
-            if (split.Count <= pending.Count || (split.Count <= MostParts && spared >= LeastSaving))
-            {
-                pending.Clear();
-                pending.AddRange(split);
-            }
+            if (after <= before || (after <= MostParts && spared >= LeastSaving))
+                into.RemoveRange(start, before);
+            else
+                into.RemoveRange(end, after);
         }
-        int start = parts.Count;
-        parts.AddRange(pending);
-        return (start, pending.Count);
     }
 
     /// <summary>Adds what is left of a rectangle around a hole inside it: bands above and below, pieces left and right.</summary>
