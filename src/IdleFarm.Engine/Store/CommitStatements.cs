@@ -1,5 +1,4 @@
 using System.Text;
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace IdleFarm.Engine;
@@ -7,11 +6,11 @@ namespace IdleFarm.Engine;
 /// <summary>
 /// The statements of a commit, prepared once on the store's connection and stepped directly: a commit comes every
 /// second or so, and preparing "BEGIN" and "COMMIT" afresh each time doubled its cost. A failing step throws the
-/// same <see cref="SqliteException"/> a command would.
+/// same <see cref="SqliteError"/> any other call would.
 /// </summary>
 internal sealed class CommitStatements : IDisposable
 {
-    private readonly sqlite3 _db;
+    private readonly SqliteDb _db;
     private readonly sqlite3_stmt _begin;
     private readonly sqlite3_stmt _commit;
     private readonly sqlite3_stmt _rollback;
@@ -21,9 +20,9 @@ internal sealed class CommitStatements : IDisposable
     // Text is bound from here (SQLite copies it), so a commit does not allocate for the values it writes.
     private byte[] _utf8 = new byte[256];
 
-    public CommitStatements(SqliteConnection connection)
+    public CommitStatements(SqliteDb connection)
     {
-        _db = connection.Handle!;
+        _db = connection;
         _begin = Prepare("BEGIN");
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
@@ -79,7 +78,7 @@ internal sealed class CommitStatements : IDisposable
 
     private sqlite3_stmt Prepare(string sql)
     {
-        Check(raw.sqlite3_prepare_v2(_db, sql, out var statement));
+        Check(raw.sqlite3_prepare_v2(_db.Handle, sql, out var statement));
         return statement;
     }
 
@@ -100,5 +99,5 @@ internal sealed class CommitStatements : IDisposable
         Check(result);
     }
 
-    private void Check(int result) => SqliteException.ThrowExceptionForRC(result, _db);
+    private void Check(int result) => _db.Check(result);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Engine;
 
@@ -44,7 +43,7 @@ public sealed class SaveBackups
     }
 
     /// <summary>Copies the save into a new backup and drops the ones no longer kept; returns the new backup's name.</summary>
-    /// <exception cref="SqliteException">The save cannot be read or the copy cannot be written.</exception>
+    /// <exception cref="SqliteError">The save cannot be read or the copy cannot be written.</exception>
     /// <exception cref="IOException">The backups folder cannot be written.</exception>
     public string Write()
     {
@@ -56,11 +55,9 @@ public sealed class SaveBackups
             using (var source = SaveSchema.Connect(_save, SqliteOpenMode.ReadOnly))
             using (var copy = SaveSchema.Connect(partial, SqliteOpenMode.ReadWriteCreate))
             {
-                source.Open();
-                copy.Open();
-                source.BackupDatabase(copy);
+                source.BackUpTo(copy);
                 // The copy inherits the save's write-ahead log; a backup is better as the one file it can be copied as.
-                SaveSchema.Execute(copy, "PRAGMA journal_mode = DELETE");
+                copy.Execute("PRAGMA journal_mode = DELETE");
             }
             // Only a whole, sound copy gets a backup's name: a game killed meanwhile leaves at most a ".partial".
             if (!IsSound(partial))
@@ -100,10 +97,9 @@ public sealed class SaveBackups
         try
         {
             using var connection = SaveSchema.Connect(path, SqliteOpenMode.ReadOnly);
-            connection.Open();
             return SaveSchema.IntegrityCheck(connection) == "ok" && SaveSchema.TableExists(connection, "entry");
         }
-        catch (SqliteException)
+        catch (SqliteError)
         {
             return false;
         }

@@ -1,24 +1,17 @@
-using Microsoft.Data.Sqlite;
-
 namespace IdleFarm.Engine;
 
 /// <summary>The tables of a save file and the way to connect to one.</summary>
 internal static class SaveSchema
 {
-    public static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = mode,
-        // Without pooling, Dispose really closes the file.
-        Pooling = false,
-    }.ToString());
+    /// <exception cref="SqliteError">The file cannot be opened in that mode.</exception>
+    public static SqliteDb Connect(string path, SqliteOpenMode mode) => SqliteDb.Open(path, mode);
 
-    public static void Create(SqliteConnection connection)
+    public static void Create(SqliteDb connection)
     {
-        Execute(connection, "PRAGMA journal_mode = WAL");
+        connection.Execute("PRAGMA journal_mode = WAL");
         // NORMAL: in WAL mode a commit is atomic and survives the process dying; only a power cut can drop the last few.
-        Execute(connection, "PRAGMA synchronous = NORMAL");
-        Execute(connection, """
+        connection.Execute("PRAGMA synchronous = NORMAL");
+        connection.Execute("""
             CREATE TABLE IF NOT EXISTS entry (
                 key TEXT PRIMARY KEY NOT NULL,
                 int_value INTEGER,
@@ -27,7 +20,7 @@ internal static class SaveSchema
             ) WITHOUT ROWID
             """);
         // Values found under the game's keys that the game did not write; the game only ever adds to this table.
-        Execute(connection, """
+        connection.Execute("""
             CREATE TABLE IF NOT EXISTS set_aside (
                 id INTEGER PRIMARY KEY,
                 key TEXT NOT NULL,
@@ -39,7 +32,7 @@ internal static class SaveSchema
     }
 
     /// <summary>Why a write failed, in the player's words.</summary>
-    public static string Reason(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    public static string Reason(SqliteError e) => (e.Code & 0xFF) switch
     {
         13 => "the disk is full",
         8 => "the save folder is read-only",
@@ -51,31 +44,14 @@ internal static class SaveSchema
     };
 
     /// <summary>The file is broken or not a save, rather than out of reach.</summary>
-    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26 or 1;
+    public static bool IsDamage(SqliteError e) => (e.Code & 0xFF) is 11 or 26 or 1;
 
-    public static SaveUnreadableException Unreadable(string path, SqliteException e) =>
+    public static SaveUnreadableException Unreadable(string path, SqliteError e) =>
         new(path, IsDamage(e) ? e.Message.TrimEnd('.') : Reason(e), IsDamage(e), e);
 
     /// <summary>SQLite's own check of every page and index; "ok" or what is wrong.</summary>
-    public static string IntegrityCheck(SqliteConnection connection)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA integrity_check";
-        return Convert.ToString(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
-    }
+    public static string IntegrityCheck(SqliteDb connection) => connection.Scalar("PRAGMA integrity_check");
 
-    public static bool TableExists(SqliteConnection connection, string table)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $name";
-        command.Parameters.AddWithValue("$name", table);
-        return command.ExecuteScalar() != null;
-    }
-
-    public static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    public static bool TableExists(SqliteDb connection, string table) =>
+        connection.Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = ?1", table) != "";
 }

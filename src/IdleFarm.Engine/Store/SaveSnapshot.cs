@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace IdleFarm.Engine;
 
 /// <summary>Everything a save file holds, read without changing it (beside a game that may be playing it).</summary>
@@ -26,12 +24,12 @@ public sealed class SaveSnapshot
         {
             return Read(SaveSchema.Connect(path, SqliteOpenMode.ReadOnly));
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == CantOpen)
+        catch (SqliteError e) when ((e.Code & 0xFF) == CantOpen)
         {
             // On a disk that cannot be written a save in write-ahead mode opens only as a file that nothing changes.
             return ReadImmutable(path);
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             throw SaveSchema.Unreadable(path, e);
         }
@@ -41,52 +39,47 @@ public sealed class SaveSnapshot
     {
         try
         {
-            return Read(new SqliteConnection($"Data Source={new Uri(Path.GetFullPath(path)).AbsoluteUri}?immutable=1;Mode=ReadOnly;Pooling=False"));
+            return Read(SqliteDb.OpenImmutable(path));
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             throw SaveSchema.Unreadable(path, e);
         }
     }
 
-    private static SaveSnapshot Read(SqliteConnection connection)
+    private static SaveSnapshot Read(SqliteDb connection)
     {
         using (connection)
         {
-            connection.Open();
             return new SaveSnapshot(ReadEntries(connection), ReadSetAside(connection));
         }
     }
 
-    private static List<SavedEntry> ReadEntries(SqliteConnection connection)
+    private static List<SavedEntry> ReadEntries(SqliteDb connection)
     {
         var entries = new List<SavedEntry>();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, int_value, text_value FROM entry";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
+        using var rows = connection.Query("SELECT key, int_value, text_value FROM entry");
+        while (rows.Next())
         {
-            var (key, entry) = StoreEntry.Read(reader);
+            var (key, entry) = StoreEntry.Read(rows);
             entries.Add(new SavedEntry(key, entry.KindName, entry.Display));
         }
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
     }
 
-    private static List<SetAsideValue> ReadSetAside(SqliteConnection connection)
+    private static List<SetAsideValue> ReadSetAside(SqliteDb connection)
     {
         var values = new List<SetAsideValue>();
         // A save from before values were set aside has no such table.
         if (!SaveSchema.TableExists(connection, "set_aside"))
             return values;
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, value, set_aside_at FROM set_aside ORDER BY id";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-            values.Add(new SetAsideValue(Text(reader, 0), Text(reader, 1), Text(reader, 2), Text(reader, 3)));
+        using var rows = connection.Query("SELECT key, kind, value, set_aside_at FROM set_aside ORDER BY id");
+        while (rows.Next())
+            values.Add(new SetAsideValue(Text(rows, 0), Text(rows, 1), Text(rows, 2), Text(rows, 3)));
         return values;
     }
 
-    private static string Text(SqliteDataReader reader, int column) =>
-        Convert.ToString(reader.GetValue(column), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    private static string Text(SqliteRows rows, int column) =>
+        Convert.ToString(rows.Value(column), System.Globalization.CultureInfo.InvariantCulture) ?? "";
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Engine;
 
@@ -20,7 +19,7 @@ public sealed class SqliteStore : IStore
     // own checkpoint at 1000 pages would stall a frame (that one stays, should the worker fall behind).
     private const int CheckpointEveryCommits = 250;
 
-    private readonly SqliteConnection _connection;
+    private readonly SqliteDb _connection;
     private readonly CommitStatements _statements;
     private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
@@ -39,12 +38,14 @@ public sealed class SqliteStore : IStore
     private Task? _checkpoint;
     private bool _disposed;
 
-    private SqliteStore(SqliteConnection connection, string path)
+    private SqliteStore(SqliteDb connection, string path)
     {
         _connection = connection;
         Path = path;
         SaveSchema.Create(connection);
         Load();
+        // A commit never holds a frame up waiting for a lock: it fails, and is tried again like any failed commit.
+        connection.NeverWait();
         _statements = new CommitStatements(connection);
     }
 
@@ -59,18 +60,18 @@ public sealed class SqliteStore : IStore
     {
         Directory.CreateDirectory(folder);
         var path = System.IO.Path.Combine(folder, FileName);
-        var connection = SaveSchema.Connect(path, SqliteOpenMode.ReadWriteCreate);
+        SqliteDb? connection = null;
         try
         {
-            connection.Open();
+            connection = SaveSchema.Connect(path, SqliteOpenMode.ReadWriteCreate);
             if (SaveSchema.IntegrityCheck(connection) is var verdict && verdict != "ok")
                 throw new SaveUnreadableException(path, "it fails its integrity check: " + PrintableText.Of(verdict, 80), damaged: true);
             return new SqliteStore(connection, path);
         }
-        catch (Exception e) when (e is SqliteException or SaveUnreadableException)
+        catch (Exception e) when (e is SqliteError or SaveUnreadableException)
         {
-            connection.Dispose();
-            if (e is SqliteException sqlite)
+            connection?.Dispose();
+            if (e is SqliteError sqlite)
                 throw SaveSchema.Unreadable(path, sqlite);
             throw;
         }
@@ -233,10 +234,9 @@ public sealed class SqliteStore : IStore
         try
         {
             using var connection = SaveSchema.Connect(Path, SqliteOpenMode.ReadWrite);
-            connection.Open();
-            SaveSchema.Execute(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+            connection.Execute("PRAGMA wal_checkpoint(PASSIVE)");
         }
-        catch (SqliteException)
+        catch (SqliteError)
         {
             // A full disk or a busy save: the next one tries again, and SQLite's own checkpoint stays behind it.
         }
@@ -287,7 +287,7 @@ public sealed class SqliteStore : IStore
                 _statements.Insert(value);
             _statements.Commit();
         }
-        catch (SqliteException e)
+        catch (SqliteError e)
         {
             _statements.RollBack();
             Failed(e);
@@ -305,7 +305,7 @@ public sealed class SqliteStore : IStore
         return true;
     }
 
-    private void Failed(SqliteException e)
+    private void Failed(SqliteError e)
     {
         _failedCommits++;
         _commitsUntilRetry = RetryEveryCommits;
@@ -322,9 +322,9 @@ public sealed class SqliteStore : IStore
     {
         try
         {
-            SaveSchema.Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            _connection.Execute("PRAGMA wal_checkpoint(TRUNCATE)");
         }
-        catch (SqliteException)
+        catch (SqliteError)
         {
             // The next attempt tries again.
         }
@@ -332,12 +332,10 @@ public sealed class SqliteStore : IStore
 
     private void Load()
     {
-        using var select = _connection.CreateCommand();
-        select.CommandText = "SELECT key, int_value, text_value FROM entry";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
+        using var rows = _connection.Query("SELECT key, int_value, text_value FROM entry");
+        while (rows.Next())
         {
-            var (key, entry) = StoreEntry.Read(reader);
+            var (key, entry) = StoreEntry.Read(rows);
             _entries[key] = entry;
         }
     }

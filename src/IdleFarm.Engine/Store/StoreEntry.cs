@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Engine;
 
@@ -49,39 +48,39 @@ internal sealed class StoreEntry
     }
 
     /// <summary>Reads a row of the entry table, whatever its columns hold: no value in a file can make it fail.</summary>
-    public static (string Key, StoreEntry Entry) Read(SqliteDataReader row)
+    public static (string Key, StoreEntry Entry) Read(SqliteRows row)
     {
-        var key = row.GetValue(0) switch
+        var key = row.Value(0) switch
         {
             string name => name,
             byte[] bytes => Convert.ToHexString(bytes),
             var other => Convert.ToString(other, CultureInfo.InvariantCulture) ?? "",
         };
-        var number = row.GetValue(1);
-        var text = row.GetValue(2);
+        var number = row.Value(1);
+        var text = row.Value(2);
         if (number is long wide)
             return (key, wide is >= int.MinValue and <= int.MaxValue ? OfNumber((int)wide) : OfForeign("integer beyond 32 bits", wide));
-        if (number is DBNull)
+        if (number is null)
             return (key, text is string plain ? OfText(plain) : OfForeign(KindOf(text), text));
         return (key, OfForeign(KindOf(number) + " in the integer column", number));
     }
 
-    private static StoreEntry OfForeign(string kind, object value) => new()
+    private static StoreEntry OfForeign(string kind, object? value) => new()
     {
         Kind = Foreign,
         _foreignKind = kind,
         TextValue = value switch
         {
-            DBNull => "NULL",
+            null => "NULL",
             double real => real.ToString("R", CultureInfo.InvariantCulture),
             byte[] bytes => "x'" + Convert.ToHexString(bytes) + "'",
             _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
         },
     };
 
-    private static string KindOf(object value) => value switch
+    private static string KindOf(object? value) => value switch
     {
-        DBNull => "no value",
+        null => "no value",
         long => "integer",
         double => "real",
         byte[] => "blob",

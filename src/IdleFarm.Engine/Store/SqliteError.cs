@@ -1,0 +1,8 @@
+namespace IdleFarm.Engine;
+
+/// <summary>A call into SQLite that failed, with SQLite's result code and its own words for it.</summary>
+public sealed class SqliteError(int code, string message) : Exception($"SQLite Error {code}: '{message}'.")
+{
+    /// <summary>SQLite's result code; its low byte is the primary code (13 full, 8 read-only, 11 damaged, ...).</summary>
+    public int Code { get; } = code;
+}
