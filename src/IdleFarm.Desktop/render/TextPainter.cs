@@ -20,6 +20,21 @@ public sealed unsafe class TextPainter : IDisposable
     private readonly List<TextLabel> stale = new();
     private int frame;
 
+    private TextPainter(Font font) => this.font = font;
+
+    /// <summary>
+    /// A painter that only measures text, with the sheet's glyphs and no texture: it needs no window and may be used on
+    /// any thread, and it owns nothing of the sheet.
+    /// </summary>
+    public static TextPainter ForMeasuring(FontSheet sheet) => new(new Font
+    {
+        BaseSize = BaseSize,
+        GlyphCount = sheet.Count,
+        GlyphPadding = FontSheet.Padding,
+        Recs = sheet.Recs,
+        Glyphs = sheet.Glyphs,
+    });
+
     /// <summary>Makes the font from its sheet (see <see cref="FontSheet.Load"/>), which it then owns; call on the window's thread.</summary>
     public TextPainter(FontSheet sheet, ILog log)
     {

@@ -40,6 +40,7 @@ public static class WindowRun
             SoftwareGl.RasteriseOnWindowThread();
         // Minimised, raylib would stop in its event poll until the window comes back; the farm must keep earning.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        var warming = opening != null && font != null ? WarmView(opening, font) : Task.CompletedTask;
         Raylib.InitWindow(Width, Height, Title);
         FarmSession? session = null;
         try
@@ -55,6 +56,8 @@ public static class WindowRun
                 EmptyLoop(plan, stop);
                 return;
             }
+            // The warm-up uses the scene and the font's sheet; both are the view's from here on.
+            warming.Wait();
             using var view = new FarmView(session.Scene, session.Log, font!.GetAwaiter().GetResult());
             new WindowLoop(session, view, plan).Run(stop);
         }
@@ -69,6 +72,24 @@ public static class WindowRun
                 Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Once the farm is open and the font drawn, runs the view's first frame without drawing (see <see cref="ViewWarmUp"/>).</summary>
+    private static Task WarmView(Task<FarmSession> opening, Task<FontSheet> font) =>
+        Task.WhenAll(opening, font).ContinueWith(ready =>
+        {
+            if (!ready.IsCompletedSuccessfully)
+                return;
+            var session = opening.Result;
+            try
+            {
+                ViewWarmUp.Run(session.Scene, font.Result, session.Log);
+            }
+            catch (Exception e)
+            {
+                // Only the first frame's speed depends on it; the window draws the farm all the same.
+                session.Log.Error($"Warming the view up failed: {e}");
+            }
+        }, TaskScheduler.Default);
 
     private static void Release(Task<FarmSession> opening)
     {
