@@ -317,9 +317,14 @@ public sealed class FarmView : IDisposable
     /// <summary>Fills the window around the view: sky above it, road below it, grass beside it.</summary>
     private void DrawBands()
     {
-        Raylib.ClearBackground(GrassBand);
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
+        // A view drawn whole from the art paints every pixel of itself; with no bands beside it, clearing the window
+        // would only be painted over.
+        bool bandless = window.X <= 0 && window.Y <= 0 && window.X + window.Width >= width && window.Y + window.Height >= height;
+        if (!layersBaked && bandless)
+            return;
+        Raylib.ClearBackground(GrassBand);
         int top = (int)window.Y;
         int bottom = (int)(window.Y + window.Height);
         if (top > 0)

@@ -28,6 +28,12 @@ public static class ViewWarmUp
                 damage.Add(items[i].Bounds);
         new GuiPainter(scene, text).AddDamage(damage);
         using var art = new ArtBook(log);
-        new VisibleParts(art).Find(items, 0, items.Count, new Rect(0, 0, scene.Screen.Width, scene.Screen.Height));
+        var visible = new VisibleParts(art);
+        visible.Find(items, 0, items.Count, new Rect(0, 0, scene.Screen.Width, scene.Screen.Height));
+        // What the window's thread asks of the parts as it draws.
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Visible && !visible.IsWhole(i))
+                _ = visible.Of(i).Length;
+        _ = visible.Backdrop.Length;
     }
 }
