@@ -245,14 +245,19 @@ public sealed class Scene
     {
         // Components that join meanwhile run from the next step; they only ever join the end, and sweeps never run
         // during a pass, so the entries seen here stay as they were even if the list grows into a new array.
-        foreach (var component in CollectionsMarshal.AsSpan(hooks))
+        var span = CollectionsMarshal.AsSpan(hooks);
+        for (int i = 0; i < span.Length;)
         {
+            var component = span[i];
             if (!component.Runs)
-                continue;
-            if (fixedStep)
-                component.FixedUpdate();
+                i++;
+            else if (fixedStep)
+                i += component.FixedUpdateRun(span.Slice(i));
             else
+            {
                 component.Update();
+                i++;
+            }
         }
     }
 

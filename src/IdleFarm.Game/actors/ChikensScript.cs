@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
@@ -42,9 +43,23 @@ public sealed class ChikensScript : Component
             resetSpeedCoroutine = StartRoutine(ResetSpeedAfterDelay((float)Math.Max(0, FastFor - (Time.GameTime - lastIncreaseTime))));
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Step(Pointer.WentDown);
+
+    // The walkers stand side by side in the fixed-step list: one loop steps them all. A tap is the same for each.
+    protected override int FixedUpdateRun(ReadOnlySpan<Component> hooks)
     {
-        if (Pointer.WentDown)
+        bool tapped = Pointer.WentDown;
+        int i = 0;
+        for (; i < hooks.Length && hooks[i] is ChikensScript walker; i++)
+            if (i == 0 || HooksRun(walker))
+                walker.Step(tapped);
+        return i;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Step(bool tapped)
+    {
+        if (tapped)
             CheckOnMouseDown();
 
         Vector3 position;
@@ -65,7 +80,7 @@ public sealed class ChikensScript : Component
         }
         else
         {
-            float d = isMovingRight ? 1 : -1;
+            float d = isMovingRight ? 1f : -1f;
             position = Transform.MoveBy(new Vector3(speed * d, Drift * d, 0));
         }
 

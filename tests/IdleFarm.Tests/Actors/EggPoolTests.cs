@@ -29,6 +29,22 @@ public class EggPoolTests
     }
 
     [Fact]
+    public void EggsSideBySideRiseInOneRunExceptOneHidden()
+    {
+        using var game = new TestGame();
+        var tray = game.Scene.CreateObject("tray");
+        var eggs = Enumerable.Range(0, 4).Select(i => game.Scene.CreateObject("egg" + i, tray)).ToArray();
+        foreach (var egg in eggs)
+            egg.AddComponent(new EggScript());
+        eggs[2].GetComponent<EggScript>()!.speed = 0.03f;
+        game.Host.Frame();
+        eggs[1].SetActive(false);
+
+        game.Scene.Step(0.02 * 10 + 0.001);
+        Assert.Equal(new[] { 0.15f, 0, 0.3f, 0.15f }, eggs.Select(e => MathF.Round(e.Transform.Position.Y, 4)));
+    }
+
+    [Fact]
     public void ADuplicateIsRefusedAndNotAnnounced()
     {
         using var game = new TestGame();
