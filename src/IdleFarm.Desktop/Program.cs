@@ -121,6 +121,7 @@ public static class Program
             WindowRun.EnsureDisplay();
             // The save opens, the farm is built and the font drawn while the window comes up: the first frame shows sooner.
             var compiling = WarmUp.Begin();
+            NativeHeapTrim.Start();
             var font = Task.Run(() => FontSheet.Load(Path.Combine(AppContext.BaseDirectory, "fonts")));
             WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose), compiling)), font, options.WindowPlan(), stop);
             return 0;

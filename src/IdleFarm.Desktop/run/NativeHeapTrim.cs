@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>
+/// Hands the native heap's free pages back to the system while the game settles. Starting up frees a lot that the C
+/// allocator would otherwise keep for good: the font's glyph images, the GL driver's shader compiles, the runtime's
+/// method compiles on their own threads. Glibc only gives back what is free at the top of a heap on its own.
+/// </summary>
+public static partial class NativeHeapTrim
+{
+    // From soon after the start, doubling, then once a minute: by then only the odd late compile frees anything.
+    private static readonly TimeSpan First = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(64);
+
+    /// <summary>Starts trimming on a background thread; does nothing where the C library has no such call.</summary>
+    public static void Start()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        new Thread(Run) { IsBackground = true, Name = "native heap trim", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private static void Run()
+    {
+        var wait = First;
+        try
+        {
+            while (true)
+            {
+                Thread.Sleep(wait);
+                Trim(0);
+                wait = wait < Longest ? wait * 2 : Longest;
+            }
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not glibc: its allocator gives memory back by itself, or not at all.
+        }
+    }
+
+    // glibc by its soname: the trim belongs to its allocator, and a C library without it fails to load here.
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint keep);
+}
