@@ -151,9 +151,18 @@ public sealed class ArtBook : IDisposable
     /// </summary>
     public bool UseKeptPictures { get; set; } = true;
 
-    /// <summary>Gets a kept picture ready for art that is drawn again and again at one size; call outside any drawing.</summary>
-    public void Warm(string art, float width, float height, Engine.Color tint) =>
+    /// <summary>Gets a kept picture ready for art that is drawn again and again at one size; call outside any drawing. True when it made one.</summary>
+    public bool Warm(string art, float width, float height, Engine.Color tint) =>
         kept.Warm(art, Routine(art), width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A));
+
+    /// <summary>Call after warming pictures, before drawing anything.</summary>
+    public void EndWarming() => kept.EndMaking();
+
+    /// <summary>Whether pictures can be kept without making their atlas first.</summary>
+    public bool PicturesReady => kept.Ready;
+
+    /// <summary>Makes the atlas of kept pictures, which takes a software renderer several pictures' time; call outside any drawing.</summary>
+    public void MakeAtlas() => kept.MakeAtlas();
 
     /// <summary>Call before drawing anything that does not go through the art book, and at the end of drawing.</summary>
     public void EndPictures() => kept.EndPictures();

@@ -31,28 +31,33 @@ public sealed class ArtCache : IDisposable
     private RenderTexture2D atlas;
     // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
     private bool blending;
+    // Pictures are being drawn into the atlas.
+    private bool making;
 
     // The tint is packed into one number: the key then hashes and compares without boxing.
     private readonly record struct Key(string Art, int Width, int Height, uint Tint);
 
-    /// <summary>Makes the picture if this art was asked for before at this size; call outside any drawing.</summary>
-    public void Warm(string art, ArtRoutine routine, float width, float height, Color tint)
+    /// <summary>
+    /// Makes the picture if this art was asked for before at this size; call outside any drawing. True when it made
+    /// one: what was drawn of this art from its shapes until now differs from the picture at the edges.
+    /// </summary>
+    public bool Warm(string art, ArtRoutine routine, float width, float height, Color tint)
     {
         var key = KeyOf(art, width, height, tint);
         if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key))
-            return;
+            return false;
         keptBySide.TryGetValue((art, key.Height), out int widths);
         keptBySide.TryGetValue((art, -key.Width), out int heights);
         if (widths >= MaxLengthsPerSide || heights >= MaxLengthsPerSide)
-            return;
+            return false;
         // A window being resized asks for new sizes every frame; what it saw in passing is soon forgotten.
         if (seen.Count >= MaxSeen)
             seen.Clear();
         if (seen.Add(key))
-            return;
+            return false;
         var size = PictureSize(key);
         if (size.X > AtlasWidth || size.Y > MaxAtlasHeight)
-            return;
+            return false;
         if (atlas.Id == 0)
             Load(FirstAtlasHeight);
         if (!Place(size, out var slot))
@@ -64,19 +69,56 @@ public sealed class ArtCache : IDisposable
             else
                 Empty();
             if (!Place(size, out slot))
-                return;
+                return false;
         }
-        Raylib.BeginTextureMode(atlas);
-        ColourTarget.BeginPremultipliedBlend();
+        if (!making)
+        {
+            Raylib.BeginTextureMode(atlas);
+            ColourTarget.BeginPremultipliedBlend();
+            making = true;
+        }
         Rlgl.PushMatrix();
         Rlgl.Translatef(slot.X + slot.Width / 2, slot.Y + slot.Height / 2, 0);
         routine(new ArtBox(key.Width, key.Height, tint));
         Rlgl.PopMatrix();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
         slots.Add(key, slot);
         keptBySide[(art, key.Height)] = widths + 1;
         keptBySide[(art, -key.Width)] = heights + 1;
+        return true;
+    }
+
+    /// <summary>Whether the atlas is made, so that a picture costs only its own drawing.</summary>
+    public bool Ready => atlas.Id != 0;
+
+    /// <summary>
+    /// Makes the atlas, empty, and the blending pictures are drawn with: on a software renderer that costs several
+    /// pictures' time, so it can go in a frame of its own. Call outside any drawing.
+    /// </summary>
+    public void MakeAtlas()
+    {
+        if (atlas.Id != 0)
+            return;
+        Load(FirstAtlasHeight);
+        Raylib.BeginTextureMode(atlas);
+        ColourTarget.BeginPremultipliedBlend();
+        // Nothing shows, but the renderer prepares the blending for it.
+        Raylib.DrawRectangle(0, 0, 1, 1, new Color(0, 0, 0, 0));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Ends the making of pictures begun by <see cref="Warm"/>; call after warming, before drawing anything else. The
+    /// pictures made one after the other are drawn into the atlas in one go, which a software renderer does for much
+    /// less than a go each.
+    /// </summary>
+    public void EndMaking()
+    {
+        if (!making)
+            return;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        making = false;
     }
 
     /// <summary>Copies the kept picture, if there is one, centred on a screen point; false when there is none.</summary>
@@ -108,6 +150,7 @@ public sealed class ArtCache : IDisposable
 
     public void Dispose()
     {
+        EndMaking();
         Unload();
         slots.Clear();
         seen.Clear();
@@ -116,6 +159,7 @@ public sealed class ArtCache : IDisposable
 
     private void Load(int height)
     {
+        EndMaking();
         Unload();
         atlas = ColourTarget.Load(AtlasWidth, height);
         Empty();
@@ -130,6 +174,7 @@ public sealed class ArtCache : IDisposable
 
     private void Empty()
     {
+        EndMaking();
         slots.Clear();
         keptBySide.Clear();
         sheet.Reset(atlas.Texture.Width, atlas.Texture.Height);

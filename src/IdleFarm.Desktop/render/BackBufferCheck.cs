@@ -44,7 +44,7 @@ public sealed unsafe class BackBufferCheck
         remembered = true;
     }
 
-    /// <summary>Call at the start of the next frame's drawing, before anything is drawn.</summary>
+    /// <summary>Call before the next frame draws anything, and before it chooses what to redraw.</summary>
     public void BeforeDrawing()
     {
         if (decided || !remembered)

@@ -139,15 +139,20 @@ public sealed class DrawList
         return drawable;
     }
 
-    /// <summary>Each unbroken run of static sprites in the world's drawing order shares one layer.</summary>
+    /// <summary>
+    /// Each unbroken run of static sprites in the world's drawing order shares one layer, except a run at the very
+    /// bottom: nothing under it ever changes, so it is always in the view's background picture and needs no layer.
+    /// </summary>
     private void AssignLayers()
     {
         var hash = new HashCode();
         int layers = 0;
         bool inRun = false;
+        bool atBottom = true;
         foreach (var item in items)
         {
-            bool isStatic = item.Static;
+            atBottom &= item.Static;
+            bool isStatic = item.Static && !atBottom;
             item.OpensLayer = isStatic && !inRun;
             if (item.OpensLayer)
                 layers++;

@@ -52,6 +52,9 @@ public sealed class Drawable
     /// <summary>Drawn into the view's <see cref="Background"/> rather than onto the screen.</summary>
     public bool InBackground { get; set; }
 
+    /// <summary>Its picture was made after it was last drawn from its art's shapes, so it is to be drawn again.</summary>
+    public bool Redraw { get; set; }
+
     public Look Look { get; private set; }
     public bool Visible { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using IdleFarm.Engine;
 using Raylib = Raylib_cs.Raylib;
@@ -21,6 +22,21 @@ public sealed class FarmView : IDisposable
     private const int FramesPerStrip = 8;
     // A drawable unchanged for this many frames joins the background, once all below it have.
     private const int SettleFrames = 30;
+    // The background and the static layers are drawn a band of rows at a time, as many bands a frame as its time
+    // for making allows, so that making them never holds a frame back.
+    private const int Bands = 4;
+    private const int LayerBands = 8;
+    // After the first frame, the screen keeps showing it for at most this many frames while the pictures of what is
+    // in view and the background are made: the changes drawn from the art's shapes would take longer than a frame.
+    private const int MaxHeldFrames = 3;
+    // The share of the view a frame redraws at most for pictures newly made of what did not change.
+    private const float RedrawShare = 0.1f;
+    // A picture no larger than this share of the view is small.
+    private const float SmallPicture = 1f / 64;
+    // What a frame may spend on making pictures and bands: nearly all of a frame that only shows the last one again,
+    // less of one that also draws.
+    private static readonly long HeldFrameMaking = Stopwatch.Frequency * 10 / 1000;
+    private static readonly long DrawnFrameMaking = Stopwatch.Frequency * 3 / 1000;
 
     private static readonly Raylib_cs.Color Backdrop = new(108, 178, 66, 255);
     private static readonly Raylib_cs.Color SkyBand = new(79, 179, 240, 255);
@@ -35,6 +51,8 @@ public sealed class FarmView : IDisposable
     private readonly DrawList list;
     private readonly ScreenAreas damage = new(mayOverlap: true);
     private readonly ScreenAreas backgroundDamage = new(mayOverlap: true);
+    // Where drawables joined the background this frame: they are drawn over it there, each pixel once.
+    private readonly ScreenAreas joined = new();
     private readonly Background background = new();
     private readonly List<StaticLayer> layers = new();
     private readonly BackBufferCheck backBuffer = new();
@@ -50,10 +68,22 @@ public sealed class FarmView : IDisposable
     private int frame;
     // The drawables before this one in the drawing order are in the background.
     private int settled;
+    // The drawables from joinFrom up to joinTo joined the background this frame, over all that was in it.
+    private int joinFrom;
+    private int joinTo;
     // The first frame draws every sprite from its art, on the backdrop: making the pictures, static layers and
     // background first would hold it back by about 40 ms on a software renderer (new render targets, their first
-    // blending). The next frame makes them and draws the view anew.
-    private bool layersBaked;
+    // blending). The frames after it make them bit by bit, and draw what is not made yet from the art.
+    private bool picturesReady;
+    private int backgroundRows;
+    private int layerRows;
+    private bool layersReady;
+    // This frame shows the last one again while things are made, with at most the pictures made since drawn in.
+    private bool holding;
+    // The area being drawn is drawn whole from the art, with the parts where each drawable shows found for it.
+    private bool fromArt;
+    // Drawables got their pictures while the screen showed the first frame again, and are not drawn with them yet.
+    private bool picturedUnshown;
 
     /// <param name="font">The game's font, its glyphs drawn while the window came up.</param>
     public FarmView(Scene scene, ILog log, FontSheet font)
@@ -68,7 +98,7 @@ public sealed class FarmView : IDisposable
     }
 
     /// <summary>Whether the last <see cref="Prepare"/> found anything to draw; a frame without changes is not drawn at all.</summary>
-    public bool HasChanges => !damage.IsEmpty;
+    public bool HasChanges => holding || !damage.IsEmpty;
 
     /// <summary>The next frame redraws the whole window: after it was minimised or hidden, or for a screenshot.</summary>
     public void Invalidate() => invalidated = true;
@@ -76,17 +106,26 @@ public sealed class FarmView : IDisposable
     /// <summary>Shows a message of the window's own for a few seconds.</summary>
     public void ShowNotice(string title, string detail, double now) => notice.Show(title, detail, now);
 
+    private bool BackgroundReady => backgroundRows >= scene.Screen.Height;
+
+    private int BandRows => (scene.Screen.Height + Bands - 1) / Bands;
+
     /// <summary>
-    /// Finds what changed in the view since the last drawn frame and redraws static layers that need it; call before
-    /// drawing begins, with the view's place in the window (the scene's screen is its size) and the time for notices.
+    /// Finds what changed in the view since the last drawn frame and makes what later frames draw from (pictures,
+    /// static layers, the background) as far as this frame's time allows; call before drawing begins, with the view's
+    /// place in the window (the scene's screen is its size) and the time for notices.
     /// </summary>
     public void Prepare(Rect windowView, double now)
     {
+        long started = Stopwatch.GetTimestamp();
         text.BeginFrame();
         frame++;
         window = windowView;
+        // From the second frame on it is known whether the back buffer keeps the last frame, before choosing what to redraw.
+        backBuffer.BeforeDrawing();
         damage.Reset(scene.Screen.Width, scene.Screen.Height);
         backgroundDamage.Reset(scene.Screen.Width, scene.Screen.Height);
+        joined.Reset(scene.Screen.Width, scene.Screen.Height);
         var camera = scene.MainCamera is { GameObject.ActiveInHierarchy: true } active ? active : null;
         var seen = (windowView, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
         bool first = !prepared;
@@ -94,6 +133,28 @@ public sealed class FarmView : IDisposable
         view = seen;
         prepared = true;
         bool whole = viewChanged || invalidated;
+        if (viewChanged)
+            MakeAnew();
+        // Showing the last frame again is right only while the back buffer keeps it and nothing asks for all of it.
+        holding = !first && !whole && backBuffer.Preserved && frame <= 1 + MaxHeldFrames && (!picturesReady || !BackgroundReady || picturedUnshown);
+        if (holding)
+        {
+            // The atlas, then the pictures, then the background, which the frames after the last held one draw
+            // from, so by then it is made whatever it takes.
+            long until = started + HeldFrameMaking;
+            if (!painter.AtlasReady)
+                painter.MakeAtlas();
+            WarmPictures(until);
+            Make(frame == 1 + MaxHeldFrames ? long.MaxValue : until);
+            if (BackgroundReady)
+                MakeLayers(until);
+            damage.Reset(scene.Screen.Width, scene.Screen.Height);
+            if (BackgroundReady && Stopwatch.GetTimestamp() < started + HeldFrameMaking / 2)
+                ShowPictured(now);
+            if (!backgroundDamage.IsEmpty && backgroundRows > 0)
+                RedrawBackground();
+            return;
+        }
         invalidated = false;
 
         bool rebuilt = list.Refresh();
@@ -101,9 +162,10 @@ public sealed class FarmView : IDisposable
         for (int i = 0; i < removed.Count; i++)
             if (removed[i].Visible)
                 Damage(removed[i], removed[i].Bounds);
-        bool rebake = viewChanged || (rebuilt && list.LayerShape != bakedLayerShape);
+        bool rebake = !first && rebuilt && list.LayerShape != bakedLayerShape;
 
         var items = list.Items;
+        float redrawn = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -112,8 +174,14 @@ public sealed class FarmView : IDisposable
                 continue;
             bool wasVisible = item.Visible;
             var oldBounds = item.Bounds;
+            bool redraw = item.Redraw;
+            item.Redraw = false;
             if (!item.Update(camera, scene.Screen, text))
+            {
+                if (redraw && item.Visible)
+                    Redraw(item, ref redrawn);
                 continue;
+            }
             item.ChangedAt = frame;
             if (wasVisible)
                 Damage(item, oldBounds);
@@ -125,34 +193,34 @@ public sealed class FarmView : IDisposable
         art.UseKeptPictures = !first;
         if (!first)
         {
-            for (int i = 0; i < items.Count; i++)
-                if (items[i].Visible && items[i].Layer < 0)
-                    painter.Warm(items[i]);
-            whole |= !layersBaked;
-            if (rebake || !layersBaked)
-                Bake();
+            if (rebake)
+            {
+                layersReady = false;
+                layerRows = 0;
+            }
+            WarmPictures(started + DrawnFrameMaking);
         }
         notice.Update(now, scene.Screen, text, damage);
-        if (layersBaked)
-            Settle();
+        if (!first)
+            Make(Stopwatch.GetTimestamp() + DrawnFrameMaking);
         for (int i = 0; i < backgroundDamage.Areas.Count; i++)
             damage.Add(backgroundDamage.Areas[i]);
         if (!damage.IsEmpty)
             RefreshStrip();
-        if (whole)
-            backgroundDamage.AddWhole();
         if (whole || (!damage.IsEmpty && !backBuffer.Preserved))
             damage.AddWhole();
-        if (!backgroundDamage.IsEmpty && layersBaked)
+        if (!backgroundDamage.IsEmpty && backgroundRows > 0)
             RedrawBackground();
     }
 
     /// <summary>Draws this frame's changes into the back buffer; call between the begin and end of drawing.</summary>
     public void Draw()
     {
-        backBuffer.BeforeDrawing();
+        if (holding && damage.IsEmpty)
+            return;
         if (damage.Full)
             DrawBands();
+        bool fromBackground = BackgroundReady;
         // The scene draws in the view's own pixels; scissors take the window's.
         Rlgl.PushMatrix();
         Rlgl.Translatef(window.X, window.Y, 0);
@@ -161,11 +229,14 @@ public sealed class FarmView : IDisposable
         {
             var area = areas[i];
             Scissor(area, window);
-            if (layersBaked)
-                background.CopyTo(area, window);
+            if (fromBackground)
+                background.CopyTo(area);
             else
                 ClearUncovered(area);
-            DrawArea(area, settled, list.Items.Count, window);
+            // Until the background is made, the view is drawn from the backdrop up, each drawable from its art only where it shows.
+            fromArt = !fromBackground;
+            DrawArea(area, fromBackground ? settled : 0, list.Items.Count, window);
+            fromArt = false;
             if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
                 notice.Draw(text);
             Raylib.EndScissorMode();
@@ -182,6 +253,134 @@ public sealed class FarmView : IDisposable
         background.Dispose();
         text.Dispose();
         art.Dispose();
+    }
+
+    /// <summary>The view's size or place changed: the layers and the background are drawn anew, band by band.</summary>
+    private void MakeAnew()
+    {
+        picturesReady = false;
+        backgroundRows = 0;
+        layerRows = 0;
+        layersReady = false;
+    }
+
+    /// <summary>
+    /// Makes the pictures of what is in view while there is time; a drawable whose picture is made now is drawn again,
+    /// as it was drawn from its art's shapes until now.
+    /// </summary>
+    private void WarmPictures(long until)
+    {
+        picturesReady = WarmPictures(until, small: true) && WarmPictures(until, small: false);
+        painter.EndWarming();
+    }
+
+    /// <summary>
+    /// The small pictures first: they are quick to make, and most of what moves (the chickens, the eggs) is small.
+    /// False when time ran out.
+    /// </summary>
+    private bool WarmPictures(long until, bool small)
+    {
+        var items = list.Items;
+        float smallest = scene.Screen.Width * scene.Screen.Height * SmallPicture;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!item.Visible || item.Static || item.Bounds.Width * item.Bounds.Height <= smallest != small)
+                continue;
+            if (Stopwatch.GetTimestamp() > until)
+                return false;
+            if (!painter.Warm(item))
+                continue;
+            // A frame that shows the last one again draws it later.
+            item.Redraw = holding;
+            picturedUnshown |= holding;
+            Damage(item, item.Bounds);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the drawables whose pictures were made while the screen showed the first frame again, as they were then:
+    /// the screen still shows that frame, now with the pictures, before the farm moves on.
+    /// </summary>
+    private void ShowPictured(double now)
+    {
+        var items = list.Items;
+        float redrawn = 0;
+        picturedUnshown = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!item.Redraw)
+                continue;
+            item.Redraw = false;
+            if (item.Visible)
+                Redraw(item, ref redrawn);
+            picturedUnshown |= item.Redraw;
+        }
+        gui.AddDamage(damage);
+        notice.Update(now, scene.Screen, text, damage);
+    }
+
+    /// <summary>
+    /// Draws a drawable again on screen where it lies, for its new picture, unless this frame has drawn its share of
+    /// such already: then it is left for the next frame. The pictures of a whole farm made at once would take longer
+    /// than a frame to show, and they differ from the shapes drawn before only at the edges.
+    /// </summary>
+    private void Redraw(Drawable item, ref float redrawn)
+    {
+        float size = item.Bounds.Width * item.Bounds.Height;
+        if (redrawn > 0 && redrawn + size > scene.Screen.Width * scene.Screen.Height * RedrawShare)
+        {
+            item.Redraw = true;
+            return;
+        }
+        redrawn += size;
+        damage.Add(item.Bounds);
+    }
+
+    /// <summary>
+    /// Follows the drawables that join or leave the background, then draws bands of the background and then of the
+    /// static layers while there is time.
+    /// </summary>
+    private void Make(long until)
+    {
+        Settle();
+        if (joinTo > joinFrom && backgroundRows > 0)
+            DrawJoined();
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            if (!BackgroundReady)
+                DrawBackgroundBand();
+            // The layers, once made, are drawn again where they lie, which a frame that draws nothing cannot do, and
+            // a frame that redraws much of the view already has enough to do.
+            else if (!layersReady && !holding && Covered(damage) < scene.Screen.Width * scene.Screen.Height / 4)
+                BakeBand();
+            else
+                return;
+            // What was drawn is filled now, so that the clock tells what it cost.
+            SoftwareGl.Finish();
+        }
+    }
+
+    /// <summary>Makes the static layers' pictures, empty, ahead of their bands: making one costs a software renderer a few ms.</summary>
+    private void MakeLayers(long until)
+    {
+        while (layers.Count < list.LayerCount)
+            layers.Add(new StaticLayer());
+        for (int i = 0; i < layers.Count && Stopwatch.GetTimestamp() < until; i++)
+        {
+            layers[i].Make(scene.Screen.Width, scene.Screen.Height);
+            SoftwareGl.Finish();
+        }
+    }
+
+    private static float Covered(ScreenAreas areas)
+    {
+        float sum = 0;
+        for (int i = 0; i < areas.Areas.Count; i++)
+            sum += areas.Areas[i].Width * areas.Areas[i].Height;
+        return sum;
     }
 
     private void RefreshStrip()
@@ -204,8 +403,9 @@ public sealed class FarmView : IDisposable
     }
 
     /// <summary>
-    /// Moves the background's edge in the drawing order to the first drawable that changed lately; what joins or
-    /// leaves the background must be redrawn there.
+    /// Moves the background's edge in the drawing order to the first drawable that changed lately. What joins it lies
+    /// over all that is in it already, so it is drawn over the background where it lies, and the screen, which shows
+    /// it already, stays as it is; what leaves must be taken out of the background, which is drawn again there.
     /// </summary>
     private void Settle()
     {
@@ -213,36 +413,99 @@ public sealed class FarmView : IDisposable
         int edge = 0;
         int settledBy = frame - SettleFrames;
         // A static sprite changes only by showing or hiding, which the background follows like any change.
-        while (edge < items.Count && items[edge].Kind != DrawableKind.Element && (items[edge].Layer >= 0 || items[edge].ChangedAt <= settledBy))
+        while (edge < items.Count && items[edge].Kind != DrawableKind.Element && (items[edge].Static || items[edge].ChangedAt <= settledBy))
             edge++;
+        joinFrom = edge;
+        joinTo = 0;
+        int lastKept = -1;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             bool inside = i < edge;
             if (item.InBackground == inside)
+            {
+                if (inside)
+                    lastKept = i;
                 continue;
+            }
             item.InBackground = inside;
-            if (item.Visible)
+            if (!item.Visible)
+                continue;
+            if (inside)
+            {
+                joinFrom = Math.Min(joinFrom, i);
+                joinTo = i + 1;
+                joined.Add(item.Bounds);
+            }
+            else
+            {
                 backgroundDamage.Add(item.Bounds);
+            }
+        }
+        // Drawables that join under one that stays in (the drawing order was rebuilt) cannot be drawn over it.
+        if (lastKept > joinFrom && joinTo > joinFrom)
+        {
+            for (int i = 0; i < joined.Areas.Count; i++)
+                backgroundDamage.Add(joined.Areas[i]);
+            joinTo = joinFrom;
         }
         settled = edge;
+    }
+
+    /// <summary>Draws the drawables that joined the background over it, where they lie; call before drawing begins.</summary>
+    private void DrawJoined()
+    {
+        if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
+        {
+            backgroundRows = 0;
+            background.End();
+            return;
+        }
+        var areas = joined.Areas;
+        for (int i = 0; i < areas.Count; i++)
+        {
+            Scissor(areas[i], default);
+            DrawArea(areas[i], joinFrom, joinTo, default);
+            Raylib.EndScissorMode();
+        }
+        background.End();
     }
 
     /// <summary>Draws the backdrop and the settled drawables into the background where they changed; call before drawing begins.</summary>
     private void RedrawBackground()
     {
         if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
-            backgroundDamage.AddWhole();
+        {
+            backgroundRows = 0;
+            background.End();
+            return;
+        }
         var areas = backgroundDamage.Areas;
         for (int i = 0; i < areas.Count; i++)
-        {
-            var area = areas[i];
-            Scissor(area, default);
-            Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
-            DrawArea(area, 0, settled, default);
-            Raylib.EndScissorMode();
-        }
+            DrawBackground(areas[i]);
         background.End();
+    }
+
+    /// <summary>Draws the next band of rows of the background, from the top.</summary>
+    private void DrawBackgroundBand()
+    {
+        if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
+            backgroundRows = 0;
+        DrawBackground(new Rect(0, backgroundRows, scene.Screen.Width, BandRows));
+        background.End();
+        backgroundRows += BandRows;
+    }
+
+    private void DrawBackground(Rect area)
+    {
+        Scissor(area, default);
+        // The same colour as plain blending, with the alpha kept whole; a software renderer then needs no blending
+        // of its own for the background beside the one it made for the pictures.
+        ColourTarget.BeginPremultipliedBlend();
+        Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
+        DrawArea(area, 0, settled, default);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>
@@ -253,12 +516,16 @@ public sealed class FarmView : IDisposable
     {
         var current = area;
         var items = list.Items;
+        // The static layers are copied in the rows baked so far; below them their sprites are drawn from their art.
+        var baked = RectMath.Intersect(area, new Rect(0, 0, scene.Screen.Width, layerRows));
+        var unbaked = RectMath.Intersect(area, new Rect(0, layerRows, scene.Screen.Width, scene.Screen.Height - layerRows));
         for (int i = from; i < to; i++)
         {
             var item = items[i];
-            if (item.Layer >= 0 && layersBaked)
+            var within = area;
+            if (item.Layer >= 0)
             {
-                if (item.OpensLayer)
+                if (item.OpensLayer && !RectMath.IsEmpty(baked))
                 {
                     painter.EndPictures();
                     // The sprite before may have narrowed the scissor to its own clip.
@@ -267,30 +534,35 @@ public sealed class FarmView : IDisposable
                         current = area;
                         Scissor(area, target);
                     }
-                    layers[item.Layer].Blit(area);
+                    layers[item.Layer].Blit(baked);
                 }
-                continue;
+                if (RectMath.IsEmpty(unbaked))
+                    continue;
+                within = unbaked;
             }
-            if (!item.Visible || !RectMath.Overlap(item.Bounds, area))
+            if (!item.Visible || !RectMath.Overlap(item.Bounds, within))
                 continue;
             // Drawn whole from the art, a drawable partly hidden under opaque art is drawn only where it shows.
-            if (!layersBaked && !visible.IsWhole(i))
+            if (fromArt && !visible.IsWhole(i))
             {
-                foreach (var part in visible.Of(i))
+                foreach (var shown in visible.Of(i))
                 {
+                    var part = RectMath.Intersect(shown, within);
+                    if (RectMath.IsEmpty(part))
+                        continue;
                     current = part;
                     Scissor(part, target);
                     painter.Paint(item, part);
                 }
                 continue;
             }
-            var wanted = item.Look.Clip is { } clip ? RectMath.Intersect(clip, area) : area;
+            var wanted = item.Look.Clip is { } clip ? RectMath.Intersect(clip, within) : within;
             if (wanted != current)
             {
                 current = wanted;
                 Scissor(current, target);
             }
-            painter.Paint(item, layersBaked ? null : current);
+            painter.Paint(item, fromArt ? current : null);
         }
         painter.EndPictures();
         if (current != area)
@@ -300,7 +572,7 @@ public sealed class FarmView : IDisposable
     /// <summary>Finds where each drawable shows in an area of a view drawn whole, and clears the backdrop where it shows.</summary>
     private void ClearUncovered(Rect area)
     {
-        visible.Find(list.Items, settled, list.Items.Count, area);
+        visible.Find(list.Items, 0, list.Items.Count, area);
         if (visible.BackdropWhole)
         {
             Raylib.ClearBackground(Backdrop);
@@ -322,7 +594,7 @@ public sealed class FarmView : IDisposable
         // A view drawn whole from the art paints every pixel of itself; with no bands beside it, clearing the window
         // would only be painted over.
         bool bandless = window.X <= 0 && window.Y <= 0 && window.X + window.Width >= width && window.Y + window.Height >= height;
-        if (!layersBaked && bandless)
+        if (!BackgroundReady && bandless)
             return;
         Raylib.ClearBackground(GrassBand);
         int top = (int)window.Y;
@@ -333,10 +605,17 @@ public sealed class FarmView : IDisposable
             Raylib.DrawRectangle(0, bottom, width, height - bottom, RoadBand);
     }
 
-    private void Bake()
+    /// <summary>
+    /// Draws the next band of rows of every static layer, from the top. In the rows drawn the layers take the place of
+    /// their sprites, which were drawn from their art until then and differ from the layers' copy at soft edges, so
+    /// what the layers cover there is drawn again.
+    /// </summary>
+    private void BakeBand()
     {
-        art.UseKeptPictures = false;
-        layersBaked = true;
+        int width = scene.Screen.Width;
+        int height = scene.Screen.Height;
+        // The layers hold the farm's most detailed art (the sky, the barn), so their bands are narrower.
+        var band = new Rect(0, layerRows, width, (height + LayerBands - 1) / LayerBands);
         bakedLayerShape = list.LayerShape;
         while (layers.Count < list.LayerCount)
             layers.Add(new StaticLayer());
@@ -345,28 +624,43 @@ public sealed class FarmView : IDisposable
             layers[^1].Dispose();
             layers.RemoveAt(layers.Count - 1);
         }
+        art.UseKeptPictures = false;
         int open = -1;
+        bool inBackground = false;
         var items = list.Items;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Layer < 0)
                 continue;
+            inBackground |= item.InBackground;
             if (item.Layer != open)
             {
                 if (open >= 0)
                     layers[open].EndBake();
                 open = item.Layer;
-                layers[open].BeginBake(scene.Screen.Width, scene.Screen.Height);
+                layers[open].BeginBake(width, height, band);
             }
-            if (!item.Visible)
+            if (!item.Visible || !RectMath.Overlap(item.Bounds, band))
                 continue;
             painter.Paint(item);
-            layers[open].Include(item.Bounds);
+            layers[open].Include(RectMath.Intersect(item.Bounds, band));
         }
         if (open >= 0)
             layers[open].EndBake();
         art.UseKeptPictures = true;
+        layerRows += band.Height > 0 ? (int)band.Height : height;
+        layersReady = layerRows >= height;
+        foreach (var layer in layers)
+        {
+            for (int i = 0; i < layer.Covered.Count; i++)
+            {
+                var part = RectMath.Intersect(layer.Covered[i], band);
+                damage.Add(part);
+                if (inBackground)
+                    backgroundDamage.Add(part);
+            }
+        }
     }
 
     private static void Scissor(Rect area, Rect target)

@@ -14,13 +14,24 @@ public sealed class Painter
         this.text = text;
     }
 
-    /// <summary>Gets the picture of a drawable that is drawn again and again ready; call before drawing begins.</summary>
-    public void Warm(Drawable drawable)
+    /// <summary>
+    /// Gets the picture of a drawable that is drawn again and again ready; call before drawing begins. True when it
+    /// made one, so the drawable looks a little different from now on.
+    /// </summary>
+    public bool Warm(Drawable drawable)
     {
         var look = drawable.Look;
-        if (look.Art != null && drawable.Kind != DrawableKind.WorldText)
-            art.Warm(look.Art, look.Size.X, look.Size.Y, look.Tint);
+        return look.Art != null && drawable.Kind != DrawableKind.WorldText && art.Warm(look.Art, look.Size.X, look.Size.Y, look.Tint);
     }
+
+    /// <summary>Call after warming pictures, before drawing anything.</summary>
+    public void EndWarming() => art.EndWarming();
+
+    /// <summary>Whether the atlas of pictures is made.</summary>
+    public bool AtlasReady => art.PicturesReady;
+
+    /// <summary>Makes the atlas of pictures; call outside any drawing.</summary>
+    public void MakeAtlas() => art.MakeAtlas();
 
     /// <summary>Call when drawing that does not go through the painter follows.</summary>
     public void EndPictures() => art.EndPictures();

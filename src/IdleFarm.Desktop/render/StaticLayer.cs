@@ -14,16 +14,30 @@ public sealed class StaticLayer : IDisposable
     private readonly ScreenAreas covered = new();
     private RenderTexture2D target;
 
-    /// <summary>Starts drawing into the layer; what is drawn until <see cref="EndBake"/> replaces its old picture.</summary>
-    public void BeginBake(int width, int height)
+    /// <summary>Makes the layer's picture at this size, empty, unless it is made already; call outside any drawing.</summary>
+    public void Make(int width, int height)
     {
-        if (target.Texture.Width != width || target.Texture.Height != height)
-        {
-            Unload();
-            target = ColourTarget.Load(width, height);
-        }
-        covered.Reset(width, height);
+        if (target.Texture.Width == width && target.Texture.Height == height)
+            return;
+        Unload();
+        target = ColourTarget.Load(width, height);
         Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Starts drawing one band of rows of the layer, which is cleared first; a picture is drawn band by band, from the
+    /// top, so that making it never holds a frame back. <see cref="Include"/> the parts drawn, then <see cref="EndBake"/>.
+    /// </summary>
+    public void BeginBake(int width, int height, Rect band)
+    {
+        Make(width, height);
+        if (band.Y <= 0)
+            covered.Reset(width, height);
+        Raylib.BeginTextureMode(target);
+        var r = RectMath.Snap(band);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         ColourTarget.BeginPremultipliedBlend();
     }
@@ -31,9 +45,13 @@ public sealed class StaticLayer : IDisposable
     /// <summary>Notes a part of the layer that holds something; only those parts are ever copied out.</summary>
     public void Include(Rect area) => covered.Add(area);
 
+    /// <summary>The parts of the layer that hold something.</summary>
+    public IReadOnlyList<Rect> Covered => covered.Areas;
+
     public void EndBake()
     {
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
 
