@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowRun.BeginDisplayCheck();
         var saveDir = new Option<string>("--save-dir")
         {
             Description = "Folder of the save, its lock and the log",

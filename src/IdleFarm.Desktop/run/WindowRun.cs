@@ -17,6 +17,18 @@ public static class WindowRun
 
     private static readonly Raylib_cs.Color Backdrop = new(142, 208, 245, 255);
 
+    private static Task<bool>? displayAnswers;
+
+    /// <summary>
+    /// Starts asking the X server named by DISPLAY whether it answers, on a worker, while the command line is read:
+    /// the server may be busy for a while (with another program's window coming up) before it answers.
+    /// </summary>
+    public static void BeginDisplayCheck()
+    {
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            displayAnswers = Task.Run(XDisplay.Answers);
+    }
+
     /// <summary>Fails early where there is no display, since the windowing library may abort the process instead.</summary>
     public static void EnsureDisplay()
     {
@@ -25,7 +37,11 @@ public static class WindowRun
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new LaunchException("There is no display to open the window on (DISPLAY is not set); --headless plays without one.");
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && !XDisplay.Answers())
+        // The answer asked for early is this check's alone.
+        var early = displayAnswers;
+        displayAnswers = null;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
+            && !(early?.GetAwaiter().GetResult() ?? XDisplay.Answers()))
             throw new LaunchException($"The display {display} cannot be opened: no X server answers there, or it refuses us; --headless plays without one.");
     }
 
