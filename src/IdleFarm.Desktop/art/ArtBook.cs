@@ -104,10 +104,11 @@ public sealed class ArtBook : IDisposable
 
     /// <summary>
     /// Draws art centred on a screen point, <paramref name="degrees"/> counter-clockwise on screen, mirrored
-    /// left-right or upside down where asked; told the part of the screen that shows, it leaves out what falls outside.
+    /// left-right or upside down where asked; told the part of the view that shows (whole pixels, the scissor's) and
+    /// where the view lies in the window, it leaves out what falls outside and what its own shapes hide.
     /// </summary>
     public void Draw(string art, Vector2 centre, float width, float height, float degrees, bool mirrorX, bool mirrorY,
-        Engine.Color tint, Rect? shown = null)
+        Engine.Color tint, Rect? shown = null, Vector2 viewOrigin = default)
     {
         var routine = Routine(art);
         var color = new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A);
@@ -120,8 +121,8 @@ public sealed class ArtBook : IDisposable
             Rlgl.Rotatef(-degrees, 0, 0, 1);
         if (mirrorX || mirrorY)
             Rlgl.Scalef(mirrorX ? -1 : 1, mirrorY ? -1 : 1, 1);
-        if (shown is { } screen && degrees == 0)
-            routine(new ArtBox(width, height, color, Local(screen, centre, mirrorX, mirrorY)));
+        if (shown is { } part && degrees == 0)
+            routine(new ArtBox(width, height, color, new ArtOnScreen(part, centre, mirrorX, mirrorY, viewOrigin)));
         else
             routine(new ArtBox(width, height, color));
         Rlgl.PopMatrix();
@@ -179,14 +180,6 @@ public sealed class ArtBook : IDisposable
     }
 
     /// <summary>Fills a screen rectangle with art, upright.</summary>
-    public void Fill(string art, Rect screenRect, Engine.Color tint, Rect? shown = null) =>
-        Draw(art, screenRect.Centre, screenRect.Width, screenRect.Height, 0, false, false, tint, shown);
-
-    /// <summary>A screen rectangle in the coordinates of art drawn upright around a centre, mirrored where asked.</summary>
-    private static Rect Local(Rect screen, Vector2 centre, bool mirrorX, bool mirrorY)
-    {
-        float x = screen.X - centre.X;
-        float y = screen.Y - centre.Y;
-        return new Rect(mirrorX ? -(x + screen.Width) : x, mirrorY ? -(y + screen.Height) : y, screen.Width, screen.Height);
-    }
+    public void Fill(string art, Rect screenRect, Engine.Color tint, Rect? shown = null, Vector2 viewOrigin = default) =>
+        Draw(art, screenRect.Centre, screenRect.Width, screenRect.Height, 0, false, false, tint, shown, viewOrigin);
 }

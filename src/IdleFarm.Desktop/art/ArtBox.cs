@@ -18,8 +18,13 @@ public readonly struct ArtBox
     private const int RingSegments = 24;
     private const int CornerSegments = 6;
 
+    // Where the box shows on screen, when drawn upright straight onto it, for the pixels its shapes leave alone.
+    private static readonly List<Engine.Rect> Around = new();
+    private static readonly Engine.Rect[] Hole = new Engine.Rect[1];
+
     private readonly Color tint;
     private readonly Engine.Rect shown;
+    private readonly ArtOnScreen screen;
     private readonly bool culls;
 
     public ArtBox(float width, float height, Color tint)
@@ -29,11 +34,12 @@ public readonly struct ArtBox
         this.tint = tint;
     }
 
-    /// <param name="shown">The part of the box that shows, in its own coordinates (centred on the origin, y down).</param>
-    public ArtBox(float width, float height, Color tint, Engine.Rect shown)
+    /// <summary>A box drawn upright straight onto the screen, where it shows only in part.</summary>
+    public ArtBox(float width, float height, Color tint, ArtOnScreen screen)
         : this(width, height, tint)
     {
-        this.shown = shown;
+        this.screen = screen;
+        shown = screen.ToBox(screen.Shown);
         culls = true;
     }
 
@@ -53,8 +59,12 @@ public readonly struct ArtBox
             Raylib.DrawRectangleRec(box, Tinted(color));
     }
 
-    /// <summary>A rectangle with round corners; <paramref name="radius"/> is a fraction of the shorter side of the box.</summary>
-    public void Rounded(float x, float y, float w, float h, float radius, Color color)
+    /// <summary>
+    /// A rectangle with round corners; <paramref name="radius"/> is a fraction of the shorter side of the box.
+    /// <paramref name="hiddenBy"/> is a part of the box (its own coordinates) that opaque shapes drawn after it in the
+    /// same art hide: drawn straight onto the screen, it leaves those pixels alone.
+    /// </summary>
+    public void Rounded(float x, float y, float w, float h, float radius, Color color, Engine.Rect? hiddenBy = null)
     {
         var box = Box(x, y, w, h);
         if (Outside(box))
@@ -62,6 +72,16 @@ public readonly struct ArtBox
         float shorter = MathF.Min(box.Width, box.Height);
         float roundness = shorter <= 0 ? 0 : MathF.Min(1, 2 * radius * Short / shorter);
         int segments = Segments(roundness * shorter / 2, 90, CornerSegments);
+        if (hiddenBy is { } hole && FindAround(hole))
+        {
+            foreach (var part in Around)
+            {
+                screen.Scissor(part);
+                Raylib.DrawRectangleRounded(box, roundness, segments, Tinted(color));
+            }
+            screen.Scissor(screen.Shown);
+            return;
+        }
         Raylib.DrawRectangleRounded(box, roundness, segments, Tinted(color));
     }
 
@@ -207,6 +227,20 @@ public readonly struct ArtBox
         float chord = 2 * MathF.Acos(1 - ChordDepth / radius);
         int needed = (int)MathF.Ceiling(MathF.Abs(sweepDegrees) * MathF.PI / 180 / chord);
         return Math.Clamp(needed, 4, Math.Max(4, (int)most));
+    }
+
+    /// <summary>Finds the parts of what shows around a hole in it, when the hole is worth drawing around.</summary>
+    private bool FindAround(Engine.Rect hole)
+    {
+        if (!culls)
+            return false;
+        var inView = screen.InsideInView(hole);
+        if (RectMath.IsEmpty(inView) || !RectMath.Overlap(inView, screen.Shown))
+            return false;
+        Around.Clear();
+        Hole[0] = inView;
+        VisibleParts.Uncover(screen.Shown, Hole, Around);
+        return Around.Count != 1 || Around[0] != screen.Shown;
     }
 
     /// <summary>Whether a shape within this rectangle of the box misses the part that shows (by a pixel at least).</summary>

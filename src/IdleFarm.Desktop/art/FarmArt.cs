@@ -40,8 +40,9 @@ public static class FarmArt
     /// <summary>The trodden earth floor of a pen, with straw about.</summary>
     public static void Pen(in ArtBox b)
     {
-        b.Rounded(0, 0, 1, 1, PenRadius, Hex(0xB98B57));
-        b.Rounded(0.015f, 0.04f, 0.97f, 0.92f, 0.1f, Hex(0xD9B27C));
+        // Each floor shows only as a rim around the next.
+        b.Rounded(0, 0, 1, 1, PenRadius, Hex(0xB98B57), b.RoundedInside(0.015f, 0.04f, 0.97f, 0.92f, 0.1f));
+        b.Rounded(0.015f, 0.04f, 0.97f, 0.92f, 0.1f, Hex(0xD9B27C), b.RoundedInside(0.05f, 0.12f, 0.9f, 0.76f, 0.09f));
         b.Rounded(0.05f, 0.12f, 0.9f, 0.76f, 0.09f, Hex(0xE3C08D));
         foreach (var (x, y, size) in Straw)
         {

@@ -552,7 +552,7 @@ public sealed class FarmView : IDisposable
                         continue;
                     current = part;
                     Scissor(part, target);
-                    painter.Paint(item, part);
+                    painter.Paint(item, part, new Vector2(target.X, target.Y));
                 }
                 continue;
             }
@@ -562,7 +562,7 @@ public sealed class FarmView : IDisposable
                 current = wanted;
                 Scissor(current, target);
             }
-            painter.Paint(item, fromArt ? current : null);
+            painter.Paint(item, fromArt ? RectMath.Snap(current) : null, new Vector2(target.X, target.Y));
         }
         painter.EndPictures();
         if (current != area)

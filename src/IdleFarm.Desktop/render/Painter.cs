@@ -1,3 +1,4 @@
+using System.Numerics;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Desktop;
@@ -36,14 +37,17 @@ public sealed class Painter
     /// <summary>Call when drawing that does not go through the painter follows.</summary>
     public void EndPictures() => art.EndPictures();
 
-    /// <param name="shown">The part of the screen that shows (the scissor's), when art may leave out what falls outside it.</param>
-    public void Paint(Drawable drawable, Rect? shown = null)
+    /// <param name="shown">
+    /// The part of the view that shows (whole pixels, the scissor's), when art may leave out what falls outside it and
+    /// what its own shapes hide; <paramref name="viewOrigin"/> is where the view lies in the window.
+    /// </param>
+    public void Paint(Drawable drawable, Rect? shown = null, Vector2 viewOrigin = default)
     {
         var look = drawable.Look;
         switch (drawable.Kind)
         {
             case DrawableKind.Sprite:
-                art.Draw(look.Art!, look.Centre, look.Size.X, look.Size.Y, look.Degrees, look.MirrorX, look.MirrorY, look.Tint, shown);
+                art.Draw(look.Art!, look.Centre, look.Size.X, look.Size.Y, look.Degrees, look.MirrorX, look.MirrorY, look.Tint, shown, viewOrigin);
                 break;
             case DrawableKind.WorldText:
                 art.EndPictures();
@@ -52,7 +56,7 @@ public sealed class Painter
             default:
                 var rect = new Rect(look.Centre.X - look.Size.X / 2, look.Centre.Y - look.Size.Y / 2, look.Size.X, look.Size.Y);
                 if (look.Art != null)
-                    art.Fill(look.Art, rect, look.Tint, shown);
+                    art.Fill(look.Art, rect, look.Tint, shown, viewOrigin);
                 if (look.Text != null)
                 {
                     art.EndPictures();
