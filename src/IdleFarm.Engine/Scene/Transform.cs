@@ -18,7 +18,8 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
 
-    private Vector3 localPosition;
+    // The local position, with the moves deferred on it beside it, so that an egg's step reads one place.
+    private Place place;
     private float localRotationZ;
     private float localRotationY;
     private Vector3 localScale = Vector3.One;
@@ -39,12 +40,38 @@ public sealed class Transform
     private bool positionValid;
     private bool positionRead;
 
+    // Moves by one same offset asked for while nothing reads this transform (an egg rising with no one looking) are
+    // counted, with the parent's matrices they go through, and made one by one, with the same arithmetic in the same
+    // order, once the transform is read or moved otherwise. Its parent cannot change meanwhile: a new parent reads the
+    // position first, and a transform gone to the root has no parent to defer through.
+    private Matrix3x2 deferredWorld;
+    private Matrix3x2 deferredInverse;
+    private float deferredWorldZ;
+
+    /// <summary>The local position; the moves deferred on it, their offset and the parent's world matrix they go through.</summary>
+    private struct Place
+    {
+        public Vector3 Local;
+        public int DeferredMoves;
+        public Vector3 DeferredDelta;
+        public int DeferredVersion;
+    }
+
+    // Moves on with each new world matrix, so that a child's deferred moves know whether they still go through it.
+    private int worldVersion;
+
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get
+        {
+            ApplyDeferredMoves();
+            return place.Local;
+        }
         set
         {
-            localPosition = value;
+            // What the deferred moves would have made is overwritten.
+            place.DeferredMoves = 0;
+            place.Local = value;
             LocalChanged();
         }
     }
@@ -81,7 +108,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : positionValid ? position : ReadPosition();
+        get => Parent == null ? LocalPosition : positionValid ? position : ReadPosition();
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -112,7 +139,8 @@ public sealed class Transform
 
     private Vector3 ReadPosition()
     {
-        var p = Parent!.TransformPoint(localPosition);
+        ApplyDeferredMoves();
+        var p = Parent!.TransformPoint(place.Local);
         if (positionRead)
         {
             EnsureWorld();
@@ -134,19 +162,21 @@ public sealed class Transform
 
     private void RebuildWorld()
     {
+        ApplyDeferredMoves();
+        worldVersion++;
         var local = Matrix3x2.CreateScale(localScale.X * Mirror, localScale.Y)
             * Matrix3x2.CreateRotation(localRotationZ * MathF.PI / 180f)
-            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            * Matrix3x2.CreateTranslation(place.Local.X, place.Local.Y);
         if (Parent == null)
         {
             world = local;
-            worldZ = localPosition.Z;
+            worldZ = place.Local.Z;
         }
         else
         {
             Parent.EnsureWorld();
             world = local * Parent.world;
-            worldZ = Parent.worldZ + localPosition.Z;
+            worldZ = Parent.worldZ + place.Local.Z;
         }
         worldValid = true;
     }
@@ -197,17 +227,71 @@ public sealed class Transform
         inverseValid = true;
     }
 
-    public void Translate(Vector3 delta) => MoveBy(delta);
+    /// <summary>Moves the object by an offset in world units: what <c>Position += delta</c> does.</summary>
+    public void Translate(Vector3 delta)
+    {
+        var parent = Parent;
+        if (place.DeferredMoves != 0)
+        {
+            if (parent != null && parent.worldVersion == place.DeferredVersion && parent.inverseValid && SameBits(delta, place.DeferredDelta))
+            {
+                place.DeferredMoves++;
+                return;
+            }
+            ApplyDeferredMoves();
+        }
+        // Only while nothing keeps this transform's world matrix: reading that would apply the moves at once anyway.
+        if (parent == null || !parent.inverseValid || !parent.invertible || worldValid)
+        {
+            MoveBy(delta);
+            return;
+        }
+        place.DeferredVersion = parent.worldVersion;
+        deferredWorld = parent.world;
+        deferredInverse = parent.inverse;
+        deferredWorldZ = parent.worldZ;
+        place.DeferredDelta = delta;
+        place.DeferredMoves = 1;
+        positionRead = false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ApplyDeferredMoves()
+    {
+        if (place.DeferredMoves != 0)
+            ApplyDeferred();
+    }
+
+    private void ApplyDeferred()
+    {
+        var local = place.Local;
+        var delta = place.DeferredDelta;
+        for (int i = place.DeferredMoves; i > 0; i--)
+        {
+            var world = new Vector3(Vector2.Transform(new Vector2(local.X, local.Y), deferredWorld), deferredWorldZ + local.Z) + delta;
+            local = new Vector3(Vector2.Transform(new Vector2(world.X, world.Y), deferredInverse), world.Z - deferredWorldZ);
+        }
+        place.DeferredMoves = 0;
+        place.Local = local;
+        positionRead = false;
+    }
+
+    // A zero's sign or a NaN's payload can change a sum, so offsets count as the same only bit for bit.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Moves the object by an offset in world units and returns its new world position: what <c>Position += delta</c> does.</summary>
     public Vector3 MoveBy(Vector3 delta)
     {
+        ApplyDeferredMoves();
         var parent = Parent;
         if (parent == null || !parent.inverseValid || !parent.invertible)
             return Position += delta;
         // The parent's matrices are known good, so the sums below run with no call between them: the same arithmetic
         // as reading and setting the position, without parking the point on the stack across the checks' calls.
-        var world = new Vector3(Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.world), parent.worldZ + localPosition.Z) + delta;
+        var world = new Vector3(Vector2.Transform(new Vector2(place.Local.X, place.Local.Y), parent.world), parent.worldZ + place.Local.Z) + delta;
         LocalPosition = new Vector3(Vector2.Transform(new Vector2(world.X, world.Y), parent.inverse), world.Z - parent.worldZ);
         return world;
     }
