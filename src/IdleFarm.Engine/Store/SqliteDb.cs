@@ -54,8 +54,16 @@ internal sealed class SqliteDb : IDisposable
     {
         Check(raw.sqlite3_prepare_v2(Handle, sql, out var statement));
         var rows = new SqliteRows(this, statement);
-        for (int i = 0; i < values.Length; i++)
-            Check(raw.sqlite3_bind_text(statement, i + 1, values[i]));
+        try
+        {
+            for (int i = 0; i < values.Length; i++)
+                Check(raw.sqlite3_bind_text(statement, i + 1, values[i]));
+        }
+        catch
+        {
+            rows.Dispose();
+            throw;
+        }
         return rows;
     }
 
