@@ -22,6 +22,25 @@ public class CommandLineTests
         Assert.Equal(["LevelZagon0=3", "capacityTotal=7", "money=12345678901234567890"], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [XvfbFact]
+    public void AStartWithNoOptionsPlaysTheSaveInTheDefaultFolder()
+    {
+        using var data = new TempFolder();
+
+        var run = Xvfb.Run($"""
+            export XDG_DATA_HOME='{data.Path}'
+            {Xvfb.Game()} &
+            game=$!
+            {Xvfb.FindWindow}
+            sleep 1
+            kill -TERM $game
+            wait $game
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.NotEmpty(SaveSnapshot.Read(Path.Combine(data.Path, "idle-farm", SqliteStore.FileName)).Entries);
+    }
+
     [Theory]
     [InlineData("--headless")]
     [InlineData("--export", "farm.json")]
