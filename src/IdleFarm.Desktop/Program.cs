@@ -5,13 +5,15 @@ namespace IdleFarm.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
+    public static int Main(string[] args)
+    {
+        WindowRun.BeginDisplayCheck();
         // A plain start has nothing to parse: the command-line library, and the memory it takes, is loaded only for options.
-        args.Length == 0 ? Run(new LaunchOptions(SaveFolder.Default(), null, null, false, null, false, false)) : Parse(args);
+        return args.Length == 0 ? Run(new LaunchOptions(SaveFolder.Default(), null, null, false, null, false, false)) : Parse(args);
+    }
 
     private static int Parse(string[] args)
     {
-        WindowRun.BeginDisplayCheck();
         var saveDir = new Option<string>("--save-dir")
         {
             Description = "Folder of the save, its lock and the log",
