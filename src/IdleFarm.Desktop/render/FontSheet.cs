@@ -15,6 +15,8 @@ public sealed unsafe class FontSheet
     public const int BaseSize = 64;
     // As raylib's own loading pads each glyph, so filtering never reaches into its neighbour.
     public const int Padding = 4;
+    // The atlas ends in a white square this wide in its bottom right corner, which shapes are drawn from.
+    public const int WhiteSquare = 3;
 
     private FontSheet(string path) => Path = path;
 
@@ -49,12 +51,30 @@ public sealed unsafe class FontSheet
             if (glyphs == null)
                 return sheet;
             Rectangle* recs = null;
-            sheet.Atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+            CropToGlyphs(&atlas, recs, codepoints.Length);
+            sheet.Atlas = atlas;
             sheet.Glyphs = glyphs;
             sheet.Recs = recs;
             sheet.Count = codepoints.Length;
         }
         return sheet;
+    }
+
+    /// <summary>
+    /// Cuts off the rows below the glyphs, which the atlas's square size leaves empty (about half of it), and puts the
+    /// white square back in the new bottom right corner: the window then has half as much to upload before the first frame.
+    /// </summary>
+    private static void CropToGlyphs(Image* atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++)
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = (int)MathF.Ceiling(bottom) + Padding + WhiteSquare;
+        if (height >= atlas->Height)
+            return;
+        Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+        Raylib.ImageDrawRectangle(atlas, atlas->Width - WhiteSquare, height - WhiteSquare, WhiteSquare, WhiteSquare, Color.White);
     }
 
     /// <summary>Every distinct character of the list, in order; line breaks only separate groups.</summary>
