@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace IdleFarm.Engine;
 
@@ -291,8 +292,11 @@ public sealed class Transform
             return Position += delta;
         // The parent's matrices are known good, so the sums below run with no call between them: the same arithmetic
         // as reading and setting the position, without parking the point on the stack across the checks' calls.
-        var world = new Vector3(Vector2.Transform(new Vector2(place.Local.X, place.Local.Y), parent.world), parent.worldZ + place.Local.Z) + delta;
-        LocalPosition = new Vector3(Vector2.Transform(new Vector2(world.X, world.Y), parent.inverse), world.Z - parent.worldZ);
+        // The points' x and y are taken as they lie, with no shuffle to build them, and the place is set directly: the
+        // deferred moves were made above.
+        var world = new Vector3(Vector2.Transform(Unsafe.As<Vector3, Vector2>(ref place.Local), parent.world), parent.worldZ + place.Local.Z) + delta;
+        place.Local = new Vector3(Vector2.Transform(world.AsVector128().AsVector2(), parent.inverse), world.Z - parent.worldZ);
+        LocalChanged();
         return world;
     }
 
