@@ -45,9 +45,9 @@ public static partial class WindowBench
                 firstFrame.Add(Figure(f, FirstFrameLine) / Figure(e, FirstFrameLine));
                 memory.Add(Figure(f, MemoryLine) / Figure(e, MemoryLine));
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  pair {0}: cpu {1:F1}% vs {2:F1}%, {3:F1} fps, p99 {4:F2} ms, first frame {5:F2} s vs {6:F2} s, peak {7:F0} MiB vs {8:F0} MiB",
-                    pair + 1, Figure(f, CpuLine), Figure(e, CpuLine), Figure(f, FpsLine), Figure(f, P99Line),
-                    Figure(f, FirstFrameLine), Figure(e, FirstFrameLine), Figure(f, MemoryLine), Figure(e, MemoryLine)));
+                    "  pair {0}: cpu {1:F1}% vs {2:F1}%, {3:F1} fps, p99 {4:F2} ms vs {5:F2} ms, longest {6:F1} ms, first frame {7:F2} s vs {8:F2} s, peak {9:F0} MiB vs {10:F0} MiB",
+                    pair + 1, Figure(f, CpuLine), Figure(e, CpuLine), Figure(f, FpsLine), Figure(f, P99Line), Figure(e, P99Line),
+                    Figure(f, LongestLine), Figure(f, FirstFrameLine), Figure(e, FirstFrameLine), Figure(f, MemoryLine), Figure(e, MemoryLine)));
             }
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "  median: cpu {0:F2}x, first frame {1:F2}x, peak memory {2:F2}x the empty window's", Median(cpu), Median(firstFrame), Median(memory)));
@@ -122,6 +122,7 @@ public static partial class WindowBench
     private static readonly Regex CpuLine = CpuRegex();
     private static readonly Regex FpsLine = FpsRegex();
     private static readonly Regex P99Line = P99Regex();
+    private static readonly Regex LongestLine = LongestRegex();
     private static readonly Regex FirstFrameLine = FirstFrameRegex();
     private static readonly Regex MemoryLine = MemoryRegex();
     private static readonly Regex WalletLine = WalletRegex();
@@ -134,6 +135,9 @@ public static partial class WindowBench
 
     [GeneratedRegex(@"p99 ([\d.]+) ms")]
     private static partial Regex P99Regex();
+
+    [GeneratedRegex(@"longest ([\d.]+) ms")]
+    private static partial Regex LongestRegex();
 
     [GeneratedRegex(@"first frame: ([\d.]+) s")]
     private static partial Regex FirstFrameRegex();

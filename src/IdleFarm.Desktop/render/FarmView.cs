@@ -25,7 +25,7 @@ public sealed class FarmView : IDisposable
     // The background and the static layers are drawn a band of rows at a time, as many bands a frame as its time
     // for making allows, so that making them never holds a frame back.
     private const int Bands = 4;
-    private const int LayerBands = 8;
+    private const int LayerBands = 16;
     // After the first frame, the screen keeps showing it for at most this many frames while the pictures of what is
     // in view and the background are made: the changes drawn from the art's shapes would take longer than a frame.
     private const int MaxHeldFrames = 3;
@@ -80,6 +80,10 @@ public sealed class FarmView : IDisposable
     private bool layersReady;
     // This frame shows the last one again while things are made, with at most the pictures made since drawn in.
     private bool holding;
+    // How much of the view this frame redraws for pictures newly made.
+    private float redrawn;
+    // This frame draws all that changed while the frames before showed the first one again, and makes no layer bands.
+    private bool catchingUp;
     // The area being drawn is drawn whole from the art, with the parts where each drawable shows found for it.
     private bool fromArt;
     // Drawables got their pictures while the screen showed the first frame again, and are not drawn with them yet.
@@ -126,6 +130,7 @@ public sealed class FarmView : IDisposable
         damage.Reset(scene.Screen.Width, scene.Screen.Height);
         backgroundDamage.Reset(scene.Screen.Width, scene.Screen.Height);
         joined.Reset(scene.Screen.Width, scene.Screen.Height);
+        redrawn = 0;
         var camera = scene.MainCamera is { GameObject.ActiveInHierarchy: true } active ? active : null;
         var seen = (windowView, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
         bool first = !prepared;
@@ -139,20 +144,22 @@ public sealed class FarmView : IDisposable
         holding = !first && !whole && backBuffer.Preserved && frame <= 1 + MaxHeldFrames && (!picturesReady || !BackgroundReady || picturedUnshown);
         if (holding)
         {
-            // The atlas, then the pictures, then the background, which the frames after the last held one draw
-            // from, so by then it is made whatever it takes.
+            // The atlas, the small pictures (the chickens), the background, which the frames after the last held
+            // one draw from, so by then it is made whatever it takes, and then the large pictures.
             long until = started + HeldFrameMaking;
             if (!painter.AtlasReady)
                 painter.MakeAtlas();
-            WarmPictures(until);
+            WarmPictures(until, smallOnly: true);
             Make(frame == 1 + MaxHeldFrames ? long.MaxValue : until);
-            if (BackgroundReady)
-                MakeLayers(until);
+            WarmPictures(until);
+            while (BackgroundReady && Stopwatch.GetTimestamp() < until && MakeLayer())
+                SoftwareGl.Finish();
             damage.Reset(scene.Screen.Width, scene.Screen.Height);
             if (BackgroundReady && Stopwatch.GetTimestamp() < started + HeldFrameMaking / 2)
                 ShowPictured(now);
             if (!backgroundDamage.IsEmpty && backgroundRows > 0)
                 RedrawBackground();
+            catchingUp = true;
             return;
         }
         invalidated = false;
@@ -165,7 +172,6 @@ public sealed class FarmView : IDisposable
         bool rebake = !first && rebuilt && list.LayerShape != bakedLayerShape;
 
         var items = list.Items;
-        float redrawn = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -179,7 +185,7 @@ public sealed class FarmView : IDisposable
             if (!item.Update(camera, scene.Screen, text))
             {
                 if (redraw && item.Visible)
-                    Redraw(item, ref redrawn);
+                    Redraw(item);
                 continue;
             }
             item.ChangedAt = frame;
@@ -211,6 +217,7 @@ public sealed class FarmView : IDisposable
             damage.AddWhole();
         if (!backgroundDamage.IsEmpty && backgroundRows > 0)
             RedrawBackground();
+        catchingUp = false;
     }
 
     /// <summary>Draws this frame's changes into the back buffer; call between the begin and end of drawing.</summary>
@@ -268,17 +275,16 @@ public sealed class FarmView : IDisposable
     /// Makes the pictures of what is in view while there is time; a drawable whose picture is made now is drawn again,
     /// as it was drawn from its art's shapes until now.
     /// </summary>
-    private void WarmPictures(long until)
+    private void WarmPictures(long until, bool smallOnly = false)
     {
-        picturesReady = WarmPictures(until, small: true) && WarmPictures(until, small: false);
+        picturesReady = WarmSome(until, small: true) && !smallOnly && WarmSome(until, small: false);
         painter.EndWarming();
     }
-
     /// <summary>
     /// The small pictures first: they are quick to make, and most of what moves (the chickens, the eggs) is small.
     /// False when time ran out.
     /// </summary>
-    private bool WarmPictures(long until, bool small)
+    private bool WarmSome(long until, bool small)
     {
         var items = list.Items;
         float smallest = scene.Screen.Width * scene.Screen.Height * SmallPicture;
@@ -291,10 +297,18 @@ public sealed class FarmView : IDisposable
                 return false;
             if (!painter.Warm(item))
                 continue;
-            // A frame that shows the last one again draws it later.
-            item.Redraw = holding;
-            picturedUnshown |= holding;
-            Damage(item, item.Bounds);
+            // Drawn from its art's shapes until now, it is drawn again with its picture, a share of the view a frame.
+            if (item.InBackground)
+                backgroundDamage.Add(item.Bounds);
+            if (holding)
+            {
+                item.Redraw = true;
+                picturedUnshown = true;
+            }
+            else
+            {
+                Redraw(item);
+            }
         }
         return true;
     }
@@ -306,7 +320,6 @@ public sealed class FarmView : IDisposable
     private void ShowPictured(double now)
     {
         var items = list.Items;
-        float redrawn = 0;
         picturedUnshown = false;
         for (int i = 0; i < items.Count; i++)
         {
@@ -315,7 +328,7 @@ public sealed class FarmView : IDisposable
                 continue;
             item.Redraw = false;
             if (item.Visible)
-                Redraw(item, ref redrawn);
+                Redraw(item);
             picturedUnshown |= item.Redraw;
         }
         gui.AddDamage(damage);
@@ -327,10 +340,11 @@ public sealed class FarmView : IDisposable
     /// such already: then it is left for the next frame. The pictures of a whole farm made at once would take longer
     /// than a frame to show, and they differ from the shapes drawn before only at the edges.
     /// </summary>
-    private void Redraw(Drawable item, ref float redrawn)
+    private void Redraw(Drawable item)
     {
         float size = item.Bounds.Width * item.Bounds.Height;
-        if (redrawn > 0 && redrawn + size > scene.Screen.Width * scene.Screen.Height * RedrawShare)
+        // The first frame after the held ones has all that changed meanwhile to draw.
+        if (catchingUp || (redrawn > 0 && redrawn + size > scene.Screen.Width * scene.Screen.Height * RedrawShare))
         {
             item.Redraw = true;
             return;
@@ -354,8 +368,11 @@ public sealed class FarmView : IDisposable
                 DrawBackgroundBand();
             // The layers, once made, are drawn again where they lie, which a frame that draws nothing cannot do, and
             // a frame that redraws much of the view already has enough to do.
-            else if (!layersReady && !holding && Covered(damage) < scene.Screen.Width * scene.Screen.Height / 4)
-                BakeBand();
+            else if (!layersReady && !holding && !catchingUp && Covered(damage) < scene.Screen.Width * scene.Screen.Height / 4)
+            {
+                if (!MakeLayer())
+                    BakeBand();
+            }
             else
                 return;
             // What was drawn is filled now, so that the clock tells what it cost.
@@ -363,16 +380,22 @@ public sealed class FarmView : IDisposable
         }
     }
 
-    /// <summary>Makes the static layers' pictures, empty, ahead of their bands: making one costs a software renderer a few ms.</summary>
-    private void MakeLayers(long until)
+    /// <summary>
+    /// Makes the next static layer's picture that is not made yet, empty, ahead of its bands, since making one costs a
+    /// software renderer a few ms; false when all are made.
+    /// </summary>
+    private bool MakeLayer()
     {
         while (layers.Count < list.LayerCount)
             layers.Add(new StaticLayer());
-        for (int i = 0; i < layers.Count && Stopwatch.GetTimestamp() < until; i++)
+        foreach (var layer in layers)
         {
-            layers[i].Make(scene.Screen.Width, scene.Screen.Height);
-            SoftwareGl.Finish();
+            if (layer.IsMade(scene.Screen.Width, scene.Screen.Height))
+                continue;
+            layer.Make(scene.Screen.Width, scene.Screen.Height);
+            return true;
         }
+        return false;
     }
 
     private static float Covered(ScreenAreas areas)

@@ -14,10 +14,13 @@ public sealed class StaticLayer : IDisposable
     private readonly ScreenAreas covered = new();
     private RenderTexture2D target;
 
+    /// <summary>Whether the layer's picture is made at this size.</summary>
+    public bool IsMade(int width, int height) => target.Texture.Width == width && target.Texture.Height == height;
+
     /// <summary>Makes the layer's picture at this size, empty, unless it is made already; call outside any drawing.</summary>
     public void Make(int width, int height)
     {
-        if (target.Texture.Width == width && target.Texture.Height == height)
+        if (IsMade(width, height))
             return;
         Unload();
         target = ColourTarget.Load(width, height);
