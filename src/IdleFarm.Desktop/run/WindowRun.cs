@@ -37,11 +37,11 @@ public static class WindowRun
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new LaunchException("There is no display to open the window on (DISPLAY is not set); --headless plays without one.");
-        // The answer asked for early is this check's alone.
+        // The answer asked for early is this check's alone; a no is asked again, as the server may only just have come up.
         var early = displayAnswers;
         displayAnswers = null;
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
-            && !(early?.GetAwaiter().GetResult() ?? XDisplay.Answers()))
+            && !(early?.GetAwaiter().GetResult() ?? false) && !XDisplay.Answers())
             throw new LaunchException($"The display {display} cannot be opened: no X server answers there, or it refuses us; --headless plays without one.");
     }
 
