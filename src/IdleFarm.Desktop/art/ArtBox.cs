@@ -211,7 +211,8 @@ public readonly struct ArtBox
     {
         var box = Box(x, y, w, h);
         float corner = MathF.Min(radius * Short, MathF.Min(box.Width, box.Height) / 2);
-        return box.Width >= box.Height
+        // Of the band between the top and bottom corners and the one between the left and right ones, the larger.
+        return box.Width * (box.Height - 2 * corner) >= (box.Width - 2 * corner) * box.Height
             ? new Engine.Rect(box.X, box.Y + corner, box.Width, box.Height - 2 * corner)
             : new Engine.Rect(box.X + corner, box.Y, box.Width - 2 * corner, box.Height);
     }
