@@ -53,6 +53,7 @@ public sealed class Transform
     private struct Place
     {
         public Vector3 Local;
+        // How many moves wait; -1 marks a move made at once that nothing has read yet.
         public int DeferredMoves;
         public Vector3 DeferredDelta;
         public int DeferredVersion;
@@ -232,19 +233,25 @@ public sealed class Transform
     public void Translate(Vector3 delta)
     {
         var parent = Parent;
-        if (place.DeferredMoves != 0)
+        int moves = place.DeferredMoves;
+        if (moves > 0)
         {
             if (parent != null && parent.worldVersion == place.DeferredVersion && parent.inverseValid && SameBits(delta, place.DeferredDelta))
             {
-                place.DeferredMoves++;
+                place.DeferredMoves = moves + 1;
                 return;
             }
-            ApplyDeferredMoves();
+            ApplyDeferred();
+            moves = 0;
         }
-        // Only while nothing keeps this transform's world matrix: reading that would apply the moves at once anyway.
-        if (parent == null || !parent.inverseValid || !parent.invertible || worldValid)
+        // Deferred from the second move in a row with no read between (the delivery car reads its place before each
+        // of its moves), and only while nothing keeps this transform's world matrix: reading that would make them at once.
+        if (moves == 0 || parent == null || !parent.inverseValid || !parent.invertible || worldValid)
         {
+            place.DeferredMoves = 0;
             MoveBy(delta);
+            // Marks a move nobody has read yet; a read clears the mark.
+            place.DeferredMoves = -1;
             return;
         }
         place.DeferredVersion = parent.worldVersion;
@@ -265,6 +272,11 @@ public sealed class Transform
 
     private void ApplyDeferred()
     {
+        if (place.DeferredMoves < 0)
+        {
+            place.DeferredMoves = 0;
+            return;
+        }
         var local = place.Local;
         var delta = place.DeferredDelta;
         for (int i = place.DeferredMoves; i > 0; i--)

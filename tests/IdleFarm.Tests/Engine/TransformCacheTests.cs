@@ -153,6 +153,25 @@ public class TransformCacheTests
         Assert.Equal(expected.Egg.Transform.WorldMatrix, moved.Egg.Transform.WorldMatrix);
     }
 
+    [Fact]
+    public void APlaceReadBeforeEveryMoveIsTheOneMovesMadeAtOnceGive()
+    {
+        using var game = new TestGame();
+        var moved = new Twin(game.Scene, "moved");
+        var expected = new Twin(game.Scene, "expected");
+        var offset = new Vector3(0.013f, 0.017f, 0);
+        for (int i = 0; i < 30; i++)
+        {
+            // Every other move is read twice before the next, as a mover that checks its place each step does.
+            Assert.Equal(Bits(expected.Egg.Transform.Position), Bits(moved.Egg.Transform.Position));
+            if (i % 2 == 0)
+                Assert.Equal(Bits(expected.Egg.Transform.LocalPosition), Bits(moved.Egg.Transform.LocalPosition));
+            moved.Egg.Transform.Translate(offset);
+            expected.Egg.Transform.MoveBy(offset);
+        }
+        Assert.Equal(Bits(expected.Egg.Transform.Position), Bits(moved.Egg.Transform.Position));
+    }
+
     private static (int, int, int) Bits(Vector3 v) =>
         (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }
