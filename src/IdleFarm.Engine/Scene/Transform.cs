@@ -42,11 +42,10 @@ public sealed class Transform
     private bool positionRead;
 
     // Moves by one same offset asked for while nothing reads this transform (an egg rising with no one looking) are
-    // counted, with the parent's matrices they go through, and made one by one, with the same arithmetic in the same
+    // counted, with the parent's world matrix they go through, and made one by one, with the same arithmetic in the same
     // order, once the transform is read or moved otherwise. Its parent cannot change meanwhile: a new parent reads the
     // position first, and a transform gone to the root has no parent to defer through.
     private Matrix3x2 deferredWorld;
-    private Matrix3x2 deferredInverse;
     private float deferredWorldZ;
 
     /// <summary>The local position; the moves deferred on it, their offset and the parent's world matrix they go through.</summary>
@@ -256,7 +255,6 @@ public sealed class Transform
         }
         place.DeferredVersion = parent.worldVersion;
         deferredWorld = parent.world;
-        deferredInverse = parent.inverse;
         deferredWorldZ = parent.worldZ;
         place.DeferredDelta = delta;
         place.DeferredMoves = 1;
@@ -279,6 +277,8 @@ public sealed class Transform
         }
         var local = place.Local;
         var delta = place.DeferredDelta;
+        // The parent's inverse is made from its world matrix by this same call, so it comes out bit for bit the same.
+        Matrix3x2.Invert(deferredWorld, out var deferredInverse);
         for (int i = place.DeferredMoves; i > 0; i--)
         {
             var world = new Vector3(Vector2.Transform(new Vector2(local.X, local.Y), deferredWorld), deferredWorldZ + local.Z) + delta;
