@@ -151,7 +151,7 @@ public sealed class ArtCache : IDisposable
     public void Dispose()
     {
         EndMaking();
-        Unload();
+        ColourTarget.Unload(ref atlas);
         slots.Clear();
         seen.Clear();
         keptBySide.Clear();
@@ -160,16 +160,9 @@ public sealed class ArtCache : IDisposable
     private void Load(int height)
     {
         EndMaking();
-        Unload();
+        ColourTarget.Unload(ref atlas);
         atlas = ColourTarget.Load(AtlasWidth, height);
         Empty();
-    }
-
-    private void Unload()
-    {
-        if (atlas.Id != 0)
-            Raylib.UnloadRenderTexture(atlas);
-        atlas = default;
     }
 
     private void Empty()

@@ -1,7 +1,5 @@
-using System.Numerics;
 using IdleFarm.Engine;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace IdleFarm.Desktop;
 
@@ -20,7 +18,7 @@ public sealed class Background : IDisposable
         bool kept = target.Texture.Width == width && target.Texture.Height == height;
         if (!kept)
         {
-            Unload();
+            ColourTarget.Unload(ref target);
             target = ColourTarget.Load(width, height);
         }
         Raylib.BeginTextureMode(target);
@@ -36,19 +34,10 @@ public sealed class Background : IDisposable
         // would be a little faster still, but its first use costs a software renderer about 35 ms.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        // The texture's rows run bottom up, so the source rectangle is flipped.
-        var source = new Rectangle(area.X, target.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
-        Raylib.DrawTextureRec(target.Texture, source, new Vector2(area.X, area.Y), Color.White);
+        ColourTarget.DrawPart(target, area);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Unload();
-
-    private void Unload()
-    {
-        if (target.Id != 0)
-            Raylib.UnloadRenderTexture(target);
-        target = default;
-    }
+    public void Dispose() => ColourTarget.Unload(ref target);
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using IdleFarm.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace IdleFarm.Desktop;
 
@@ -21,6 +24,22 @@ public static unsafe class ColourTarget
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Draws <paramref name="area"/> of the picture at the same place of what is drawn into.</summary>
+    public static void DrawPart(RenderTexture2D target, Rect area)
+    {
+        // The texture's rows run bottom up, so the source rectangle is flipped.
+        var source = new Rectangle(area.X, target.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
+        Raylib.DrawTextureRec(target.Texture, source, new Vector2(area.X, area.Y), Color.White);
+    }
+
+    /// <summary>Lets go of the picture, if there is one, and leaves none.</summary>
+    public static void Unload(ref RenderTexture2D target)
+    {
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        target = default;
     }
 
     public static RenderTexture2D Load(int width, int height)

@@ -386,8 +386,7 @@ public sealed class FarmView : IDisposable
     /// </summary>
     private bool MakeLayer()
     {
-        while (layers.Count < list.LayerCount)
-            layers.Add(new StaticLayer());
+        MatchLayers();
         foreach (var layer in layers)
         {
             if (layer.IsMade(scene.Screen.Width, scene.Screen.Height))
@@ -478,9 +477,8 @@ public sealed class FarmView : IDisposable
     /// <summary>Draws the drawables that joined the background over it, where they lie; call before drawing begins.</summary>
     private void DrawJoined()
     {
-        if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
+        if (!BeginBackground())
         {
-            backgroundRows = 0;
             background.End();
             return;
         }
@@ -497,9 +495,8 @@ public sealed class FarmView : IDisposable
     /// <summary>Draws the backdrop and the settled drawables into the background where they changed; call before drawing begins.</summary>
     private void RedrawBackground()
     {
-        if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
+        if (!BeginBackground())
         {
-            backgroundRows = 0;
             background.End();
             return;
         }
@@ -512,11 +509,19 @@ public sealed class FarmView : IDisposable
     /// <summary>Draws the next band of rows of the background, from the top.</summary>
     private void DrawBackgroundBand()
     {
-        if (!background.Begin(scene.Screen.Width, scene.Screen.Height))
-            backgroundRows = 0;
+        BeginBackground();
         DrawBackground(new Rect(0, backgroundRows, scene.Screen.Width, BandRows));
         background.End();
         backgroundRows += BandRows;
+    }
+
+    /// <summary>Starts drawing into the background; false when it was made anew, empty, to be drawn again band by band from the top.</summary>
+    private bool BeginBackground()
+    {
+        if (background.Begin(scene.Screen.Width, scene.Screen.Height))
+            return true;
+        backgroundRows = 0;
+        return false;
     }
 
     private void DrawBackground(Rect area)
@@ -640,13 +645,7 @@ public sealed class FarmView : IDisposable
         // The layers hold the farm's most detailed art (the sky, the barn), so their bands are narrower.
         var band = new Rect(0, layerRows, width, (height + LayerBands - 1) / LayerBands);
         bakedLayerShape = list.LayerShape;
-        while (layers.Count < list.LayerCount)
-            layers.Add(new StaticLayer());
-        while (layers.Count > list.LayerCount)
-        {
-            layers[^1].Dispose();
-            layers.RemoveAt(layers.Count - 1);
-        }
+        MatchLayers();
         art.UseKeptPictures = false;
         int open = -1;
         bool inBackground = false;
@@ -683,6 +682,18 @@ public sealed class FarmView : IDisposable
                 if (inBackground)
                     backgroundDamage.Add(part);
             }
+        }
+    }
+
+    /// <summary>One static layer for each run of static sprites in the drawing order.</summary>
+    private void MatchLayers()
+    {
+        while (layers.Count < list.LayerCount)
+            layers.Add(new StaticLayer());
+        while (layers.Count > list.LayerCount)
+        {
+            layers[^1].Dispose();
+            layers.RemoveAt(layers.Count - 1);
         }
     }
 

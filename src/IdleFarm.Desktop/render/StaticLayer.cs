@@ -1,4 +1,3 @@
-using System.Numerics;
 using IdleFarm.Engine;
 using Color = Raylib_cs.Color;
 using Raylib_cs;
@@ -22,7 +21,7 @@ public sealed class StaticLayer : IDisposable
     {
         if (IsMade(width, height))
             return;
-        Unload();
+        ColourTarget.Unload(ref target);
         target = ColourTarget.Load(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -73,20 +72,11 @@ public sealed class StaticLayer : IDisposable
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 started = true;
             }
-            // The texture's rows run bottom up, so the source rectangle is flipped.
-            var source = new Rectangle(part.X, target.Texture.Height - part.Y - part.Height, part.Width, -part.Height);
-            Raylib.DrawTextureRec(target.Texture, source, new Vector2(part.X, part.Y), Color.White);
+            ColourTarget.DrawPart(target, part);
         }
         if (started)
             Raylib.EndBlendMode();
     }
 
-    public void Dispose() => Unload();
-
-    private void Unload()
-    {
-        if (target.Id != 0)
-            Raylib.UnloadRenderTexture(target);
-        target = default;
-    }
+    public void Dispose() => ColourTarget.Unload(ref target);
 }
