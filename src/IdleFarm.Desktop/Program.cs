@@ -8,9 +8,17 @@ public static class Program
     public static int Main(string[] args)
     {
         WindowRun.BeginDisplayCheck();
+        // The farm's window is coming: its GL driver loads on a worker while the command line is read.
+        if (OpensFarmWindow(args))
+            SoftwareGl.BeginLoading();
         // A plain start has nothing to parse: the command-line library, and the memory it takes, is loaded only for options.
         return args.Length == 0 ? Run(new LaunchOptions(SaveFolder.Default(), null, null, false, null, false, false)) : Parse(args);
     }
+
+    /// <summary>Whether the command line plays the farm in a window; a wrong guess costs only the driver loaded early, or not.</summary>
+    private static bool OpensFarmWindow(string[] args) =>
+        !args.Any(arg => arg is "--headless" or "--print-save" or "--restore-backup" or "--export" or "--import" or "--bench-empty"
+            or "--help" or "-h" or "-?" or "--version");
 
     private static int Parse(string[] args)
     {

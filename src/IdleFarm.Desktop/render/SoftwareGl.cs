@@ -23,12 +23,69 @@ public static partial class SoftwareGl
         _ = SetEnv(ThreadsVariable, Threads, 0);
     }
 
+    /// <summary>
+    /// Starts loading Mesa's software driver on a worker, on a machine with no graphics card for Mesa to drive: the
+    /// driver and its compiler are over 140 MB of code, which the window would otherwise load and link on its own
+    /// thread while it comes up (about 30 ms). The window then finds it loaded. Call as early as possible, and only
+    /// when a window will open: the driver takes about 50 MiB. Its settings are read only when the window opens.
+    /// </summary>
+    public static void BeginLoading()
+    {
+        // A thread of its own: on the thread pool it would hold back the save's opening and the font behind it.
+        if (OperatingSystem.IsLinux())
+            new Thread(Load) { IsBackground = true, Name = "GL driver load" }.Start();
+    }
+
     /// <summary>Waits until the frame drawn so far is rasterised, so that the swap that follows only copies it out.</summary>
     public static void Finish()
     {
         if (OperatingSystem.IsLinux())
             GlFinish();
     }
+
+    private static bool HasGraphicsCard() =>
+        Directory.Exists(RenderNodes) && Directory.EnumerateFileSystemEntries(RenderNodes, "renderD*").Any();
+
+    /// <summary>Where Mesa looks for its drivers: the folders the user named, else the usual ones.</summary>
+    private static IEnumerable<string> DriverFolders() =>
+        Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH") is { Length: > 0 } named
+            ? named.Split(':', StringSplitOptions.RemoveEmptyEntries)
+            : SystemDriverFolders;
+
+    /// <summary>Loads the driver as Mesa's loader does, every symbol bound, so that its own load finds nothing left to do.</summary>
+    private static void Load()
+    {
+        if (HasGraphicsCard() && Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == null)
+            return;
+        string? driver = null;
+        foreach (var folder in DriverFolders())
+            if (File.Exists(Path.Combine(folder, Driver)))
+            {
+                driver = Path.Combine(folder, Driver);
+                break;
+            }
+        if (driver == null)
+            return;
+        try
+        {
+            // Kept loaded: the window's GL uses it from now on.
+            _ = DlOpen(driver, BindNow | Global);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No glibc to ask: the window loads the driver itself.
+        }
+    }
+
+    private const string Driver = "swrast_dri.so";
+    private const string RenderNodes = "/dev/dri";
+    private static readonly string[] SystemDriverFolders =
+        ["/usr/lib/x86_64-linux-gnu/dri", "/usr/lib/aarch64-linux-gnu/dri", "/usr/lib64/dri", "/usr/lib/dri"];
+    private const int BindNow = 2;
+    private const int Global = 0x100;
+
+    [LibraryImport("libc.so.6", EntryPoint = "dlopen", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr DlOpen(string path, int flags);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
