@@ -26,11 +26,14 @@ public static unsafe class ColourTarget
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Draws <paramref name="area"/> of the picture at the same place of what is drawn into.</summary>
-    public static void DrawPart(RenderTexture2D target, Rect area)
+    /// <summary>
+    /// Draws <paramref name="area"/> of the picture at the same place of what is drawn into, or from
+    /// <paramref name="rowsUp"/> rows higher in a picture that leaves out rows above.
+    /// </summary>
+    public static void DrawPart(RenderTexture2D target, Rect area, int rowsUp = 0)
     {
         // The texture's rows run bottom up, so the source rectangle is flipped.
-        var source = new Rectangle(area.X, target.Texture.Height - area.Y - area.Height, area.Width, -area.Height);
+        var source = new Rectangle(area.X, target.Texture.Height - (area.Y - rowsUp) - area.Height, area.Width, -area.Height);
         Raylib.DrawTextureRec(target.Texture, source, new Vector2(area.X, area.Y), Color.White);
     }
 

@@ -387,14 +387,27 @@ public sealed class FarmView : IDisposable
     private bool MakeLayer()
     {
         MatchLayers();
+        // Before the first band the layers are planned anew: their pictures hold only the rows their sprites reach.
+        if (layerRows == 0)
+            PlanLayers();
         foreach (var layer in layers)
         {
-            if (layer.IsMade(scene.Screen.Width, scene.Screen.Height))
+            if (layer.IsMade)
                 continue;
-            layer.Make(scene.Screen.Width, scene.Screen.Height);
+            layer.Make();
             return true;
         }
         return false;
+    }
+
+    private void PlanLayers()
+    {
+        foreach (var layer in layers)
+            layer.Plan(scene.Screen.Width, scene.Screen.Height);
+        var items = list.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Layer >= 0 && items[i].Visible)
+                layers[items[i].Layer].Reserve(items[i].Bounds);
     }
 
     private static float Covered(ScreenAreas areas)
@@ -661,12 +674,11 @@ public sealed class FarmView : IDisposable
                 if (open >= 0)
                     layers[open].EndBake();
                 open = item.Layer;
-                layers[open].BeginBake(width, height, band);
+                layers[open].BeginBake(band);
             }
-            if (!item.Visible || !RectMath.Overlap(item.Bounds, band))
+            if (!item.Visible || !RectMath.Overlap(item.Bounds, band) || !layers[open].Place(item.Bounds))
                 continue;
             painter.Paint(item);
-            layers[open].Include(RectMath.Intersect(item.Bounds, band));
         }
         if (open >= 0)
             layers[open].EndBake();

@@ -6,23 +6,78 @@ namespace IdleFarm.Desktop;
 
 /// <summary>
 /// A picture of a run of sprites that never move, drawn once and then copied to the screen where needed. It holds
-/// premultiplied colour, so sprites that are partly transparent keep their look however many layers there are.
+/// premultiplied colour, so sprites that are partly transparent keep their look however many layers there are. It
+/// keeps only the rows of the view its sprites reach (the sky and barn at the top, the road at the foot), one run of
+/// rows under the other, since a software renderer keeps every pixel of a picture in memory whatever it holds.
 /// </summary>
 public sealed class StaticLayer : IDisposable
 {
     private readonly ScreenAreas covered = new();
+    // The rows of the view the picture holds: where a run starts in the view, how many rows, where it starts in the picture.
+    private readonly List<(int Top, int Rows, int At)> runs = new();
+    private readonly List<(int Top, int Rows, int At)> planned = new();
+    private int plannedWidth;
+    private int plannedHeight;
+    private int madeWidth;
+    private int madeHeight;
     private RenderTexture2D target;
+    // The band being baked, and the run whose rows the sprites are being drawn in.
+    private Rect band;
+    private int bakingRun;
 
-    /// <summary>Whether the layer's picture is made at this size.</summary>
-    public bool IsMade(int width, int height) => target.Texture.Width == width && target.Texture.Height == height;
-
-    /// <summary>Makes the layer's picture at this size, empty, unless it is made already; call outside any drawing.</summary>
-    public void Make(int width, int height)
+    /// <summary>Starts planning the layer's rows anew for a view of this size; <see cref="Reserve"/> what its sprites cover.</summary>
+    public void Plan(int width, int height)
     {
-        if (IsMade(width, height))
+        planned.Clear();
+        plannedWidth = width;
+        plannedHeight = height;
+    }
+
+    /// <summary>Notes the screen pixels one of the layer's sprites may cover, so that the picture holds their rows.</summary>
+    public void Reserve(Rect bounds)
+    {
+        int top = Math.Max(0, (int)MathF.Floor(bounds.Y));
+        int bottom = Math.Min(plannedHeight, (int)MathF.Ceiling(bounds.Y + bounds.Height));
+        if (bottom <= top)
+            return;
+        // Runs that touch or overlap become one; the runs stay in order from the top.
+        int i = 0;
+        while (i < planned.Count && planned[i].Top + planned[i].Rows < top)
+            i++;
+        while (i < planned.Count && planned[i].Top <= bottom)
+        {
+            top = Math.Min(top, planned[i].Top);
+            bottom = Math.Max(bottom, planned[i].Top + planned[i].Rows);
+            planned.RemoveAt(i);
+        }
+        planned.Insert(i, (top, bottom - top, 0));
+        int at = 0;
+        for (int j = 0; j < planned.Count; j++)
+        {
+            planned[j] = planned[j] with { At = at };
+            at += planned[j].Rows;
+        }
+    }
+
+    /// <summary>The runs of rows planned last, from the top: where each starts in the view, how many rows, where it starts in the picture.</summary>
+    public IReadOnlyList<(int Top, int Rows, int At)> Planned => planned;
+
+    /// <summary>Whether the layer's picture is made for the rows planned last.</summary>
+    public bool IsMade => target.Id != 0 && madeWidth == plannedWidth && madeHeight == plannedHeight && SameRuns();
+
+    /// <summary>Makes the layer's picture for the rows planned, empty, unless it is made already; call outside any drawing.</summary>
+    public void Make()
+    {
+        if (IsMade)
             return;
         ColourTarget.Unload(ref target);
-        target = ColourTarget.Load(width, height);
+        runs.Clear();
+        runs.AddRange(planned);
+        madeWidth = plannedWidth;
+        madeHeight = plannedHeight;
+        int rows = runs.Count == 0 ? 0 : runs[^1].At + runs[^1].Rows;
+        // A layer with nothing to show still gets a picture of one row, so that it counts as made.
+        target = ColourTarget.Load(madeWidth, Math.Max(1, rows));
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
@@ -30,24 +85,55 @@ public sealed class StaticLayer : IDisposable
 
     /// <summary>
     /// Starts drawing one band of rows of the layer, which is cleared first; a picture is drawn band by band, from the
-    /// top, so that making it never holds a frame back. <see cref="Include"/> the parts drawn, then <see cref="EndBake"/>.
+    /// top, so that making it never holds a frame back. <see cref="Place"/> each sprite before drawing it, then
+    /// <see cref="EndBake"/>.
     /// </summary>
-    public void BeginBake(int width, int height, Rect band)
+    public void BeginBake(Rect band)
     {
-        Make(width, height);
+        this.band = RectMath.Snap(band);
         if (band.Y <= 0)
-            covered.Reset(width, height);
+            covered.Reset(madeWidth, madeHeight);
         Raylib.BeginTextureMode(target);
-        var r = RectMath.Snap(band);
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (!RowsOf(i, this.band, out var rows))
+                continue;
+            Raylib.BeginScissorMode((int)rows.X, (int)rows.Y, (int)rows.Width, (int)rows.Height);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        }
+        bakingRun = -1;
+        // Sprites are drawn as into a picture of the whole view, each run of rows seen through a viewport shifted to
+        // where it lies in the picture, so they come out as they would in a picture of every row.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, madeWidth, madeHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         ColourTarget.BeginPremultipliedBlend();
     }
 
-    /// <summary>Notes a part of the layer that holds something; only those parts are ever copied out.</summary>
-    public void Include(Rect area) => covered.Add(area);
+    /// <summary>
+    /// Sets up the drawing of a sprite of the layer that may cover <paramref name="bounds"/> in the band being baked,
+    /// in its rows of the picture; false when the picture holds none of them, and then it is not to be drawn.
+    /// </summary>
+    public bool Place(Rect bounds)
+    {
+        var part = RectMath.Intersect(bounds, band);
+        int run = RunOf(part);
+        if (run < 0 || !RowsOf(run, band, out var rows))
+            return false;
+        if (run != bakingRun)
+        {
+            bakingRun = run;
+            Raylib.BeginScissorMode((int)rows.X, (int)rows.Y, (int)rows.Width, (int)rows.Height);
+            // The viewport counts rows from the picture's foot.
+            int pictureRows = target.Texture.Height;
+            Rlgl.Viewport(0, pictureRows - madeHeight + runs[run].Top - runs[run].At, madeWidth, madeHeight);
+        }
+        covered.Add(part);
+        return true;
+    }
 
-    /// <summary>The parts of the layer that hold something.</summary>
+    /// <summary>The parts of the layer that hold something, in the view's rows.</summary>
     public IReadOnlyList<Rect> Covered => covered.Areas;
 
     public void EndBake()
@@ -67,16 +153,52 @@ public sealed class StaticLayer : IDisposable
             var part = RectMath.Intersect(parts[i], area);
             if (RectMath.IsEmpty(part))
                 continue;
-            if (!started)
+            for (int r = 0; r < runs.Count; r++)
             {
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                started = true;
+                var rows = RectMath.Intersect(part, new Rect(0, runs[r].Top, madeWidth, runs[r].Rows));
+                if (RectMath.IsEmpty(rows))
+                    continue;
+                if (!started)
+                {
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    started = true;
+                }
+                ColourTarget.DrawPart(target, rows, runs[r].Top - runs[r].At);
             }
-            ColourTarget.DrawPart(target, part);
         }
         if (started)
             Raylib.EndBlendMode();
     }
 
     public void Dispose() => ColourTarget.Unload(ref target);
+
+    // The run that holds a part of the view, or -1.
+    private int RunOf(Rect part)
+    {
+        if (RectMath.IsEmpty(part))
+            return -1;
+        for (int i = 0; i < runs.Count; i++)
+            if (part.Y >= runs[i].Top && part.Y + part.Height <= runs[i].Top + runs[i].Rows)
+                return i;
+        return -1;
+    }
+
+    // A run's rows within a band, where they lie in the picture.
+    private bool RowsOf(int run, Rect within, out Rect rows)
+    {
+        var (top, count, at) = runs[run];
+        var shown = RectMath.Intersect(within, new Rect(0, top, madeWidth, count));
+        rows = new Rect(shown.X, shown.Y - top + at, shown.Width, shown.Height);
+        return !RectMath.IsEmpty(shown);
+    }
+
+    private bool SameRuns()
+    {
+        if (runs.Count != planned.Count)
+            return false;
+        for (int i = 0; i < runs.Count; i++)
+            if (runs[i] != planned[i])
+                return false;
+        return true;
+    }
 }
