@@ -27,13 +27,16 @@ public static partial class SoftwareGl
     /// Starts loading Mesa's software driver on a worker, on a machine with no graphics card for Mesa to drive: the
     /// driver and its compiler are over 140 MB of code, which the window would otherwise load and link on its own
     /// thread while it comes up (about 30 ms). The window then finds it loaded. Call as early as possible, and only
-    /// when a window will open: the driver takes about 50 MiB. Its settings are read only when the window opens.
+    /// when a window will open: the driver takes about 50 MiB.
     /// </summary>
     public static void BeginLoading()
     {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // The settings go first, on this thread: the environment must not change while the driver loads and reads it.
+        RasteriseOnWindowThread();
         // A thread of its own: on the thread pool it would hold back the save's opening and the font behind it.
-        if (OperatingSystem.IsLinux())
-            new Thread(Load) { IsBackground = true, Name = "GL driver load" }.Start();
+        new Thread(Load) { IsBackground = true, Name = "GL driver load" }.Start();
     }
 
     /// <summary>Waits until the frame drawn so far is rasterised, so that the swap that follows only copies it out.</summary>

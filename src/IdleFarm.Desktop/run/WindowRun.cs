@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace IdleFarm.Desktop;
@@ -89,7 +90,10 @@ public static class WindowRun
         }
     }
 
-    /// <summary>Once the farm is open and the font drawn, runs the view's first frame without drawing (see <see cref="ViewWarmUp"/>).</summary>
+    /// <summary>
+    /// Once the farm is open and the font drawn, runs the view's first frame without drawing (see <see cref="ViewWarmUp"/>),
+    /// and makes the window's key table, which the first wake reads: made from the keys' names, it takes the runtime about 3 ms.
+    /// </summary>
     private static Task WarmView(Task<FarmSession> opening, Task<FontSheet> font) =>
         Task.WhenAll(opening, font).ContinueWith(ready =>
         {
@@ -98,6 +102,7 @@ public static class WindowRun
             var session = opening.Result;
             try
             {
+                RuntimeHelpers.RunClassConstructor(typeof(WindowInput).TypeHandle);
                 ViewWarmUp.Run(session.Scene, font.Result, session.Log);
             }
             catch (Exception e)
