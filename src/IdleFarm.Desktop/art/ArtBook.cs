@@ -165,6 +165,9 @@ public sealed class ArtBook : IDisposable
     /// <summary>Makes the atlas of kept pictures, which takes a software renderer several pictures' time; call outside any drawing.</summary>
     public void MakeAtlas() => kept.MakeAtlas();
 
+    /// <summary>Lets go of the kept pictures, when the view changed size; call outside any drawing.</summary>
+    public void ForgetPictures() => kept.Forget();
+
     /// <summary>Call before drawing anything that does not go through the art book, and at the end of drawing.</summary>
     public void EndPictures() => kept.EndPictures();
 

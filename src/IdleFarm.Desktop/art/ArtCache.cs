@@ -5,37 +5,44 @@ namespace IdleFarm.Desktop;
 
 /// <summary>
 /// Pictures of art drawn once at a given size and tint and then copied: a chicken is one textured quad instead of
-/// dozens of shapes. All pictures share one atlas, so a run of them goes out in one draw call. Only art asked for
-/// twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn directly, and so is
-/// art that keeps growing along one side (a filling bar). The pictures hold premultiplied colour, so their soft edges stay
-/// right. The atlas starts as large as a farm's pictures need and grows only when they no longer fit.
+/// dozens of shapes. The pictures share an atlas of a few large pages, so a run of them goes out in few draw calls.
+/// Only art asked for twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn
+/// directly, and so is art that keeps growing along one side (a filling bar). The pictures hold premultiplied colour,
+/// so their soft edges stay right. The atlas starts as large as a farm's pictures need and grows a page at a time
+/// when they no longer fit, since a software renderer keeps every pixel of a texture in memory whatever it holds.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
     // Art may reach a little past its box, by at most a tenth of the box's side.
     private const float Pad = 0.1f;
-    private const int AtlasWidth = 2048;
-    // A farm's pictures take about a third of the first height; each growth doubles it.
-    private const int FirstAtlasHeight = 512;
-    private const int MaxAtlasHeight = 2048;
+    private const int PageWidth = 2048;
+    // A farm's pictures take about 370 rows of the first page in a 540 x 960 view, 290 once every pen is open.
+    private const int FirstPageRows = 384;
+    // Pictures that come later (a larger view, sparkles, a panel's) go on further pages; one taller than a page gets
+    // a page of its own size.
+    private const int PageRows = 256;
+    // All pages together hold at most a sheet of 2048 x 2048; past that, sizes keep changing and pictures are made anew.
+    private const int MaxPixels = PageWidth * 2048;
     private const int MaxSeen = 4096;
     // Art kept at this many lengths of one side at a single length of the other is a bar that fills. A resized window
     // changes both sides of every sprite, so it never counts as one.
     private const int MaxLengthsPerSide = 8;
 
-    private readonly Dictionary<Key, Rectangle> slots = new();
+    private readonly Dictionary<Key, Slot> slots = new();
     private readonly HashSet<Key> seen = new();
     // How many pictures of an art are kept at one height (the key's side positive) or one width (negative).
     private readonly Dictionary<(string Art, int Side), int> keptBySide = new();
-    private readonly Skyline sheet = new();
-    private RenderTexture2D atlas;
+    private readonly AtlasPages plan = new(PageWidth, FirstPageRows, PageRows, MaxPixels);
+    private readonly List<RenderTexture2D> pages = new();
     // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
     private bool blending;
-    // Pictures are being drawn into the atlas.
-    private bool making;
+    // The page pictures are being drawn into, or -1.
+    private int making = -1;
 
     // The tint is packed into one number: the key then hashes and compares without boxing.
     private readonly record struct Key(string Art, int Width, int Height, uint Tint);
+
+    private readonly record struct Slot(Rectangle Area, Texture2D Texture);
 
     /// <summary>
     /// Makes the picture if this art was asked for before at this size; call outside any drawing. True when it made
@@ -56,39 +63,33 @@ public sealed class ArtCache : IDisposable
         if (seen.Add(key))
             return false;
         var size = PictureSize(key);
-        if (size.X > AtlasWidth || size.Y > MaxAtlasHeight)
+        bool placed = plan.TryPlace((int)size.X, (int)size.Y, out int page, out int x, out int y, out bool emptied);
+        // Past the last page there may be, every picture is made anew as it is asked for.
+        if (emptied)
+            ForgetAll();
+        MatchPages();
+        if (!placed)
             return false;
-        if (atlas.Id == 0)
-            Load(FirstAtlasHeight);
-        if (!Place(size, out var slot))
+        if (making != page)
         {
-            // The pictures asked for from now on are made anew as they are asked for: in a larger atlas while it
-            // may grow, and after that in the same one (a full atlas at its largest means sizes keep changing).
-            if (atlas.Texture.Height < MaxAtlasHeight)
-                Load(atlas.Texture.Height * 2);
-            else
-                Empty();
-            if (!Place(size, out slot))
-                return false;
-        }
-        if (!making)
-        {
-            Raylib.BeginTextureMode(atlas);
+            EndMaking();
+            Raylib.BeginTextureMode(pages[page]);
             ColourTarget.BeginPremultipliedBlend();
-            making = true;
+            making = page;
         }
+        var slot = new Rectangle(x, y, size.X, size.Y);
         Rlgl.PushMatrix();
         Rlgl.Translatef(slot.X + slot.Width / 2, slot.Y + slot.Height / 2, 0);
         routine(new ArtBox(key.Width, key.Height, tint));
         Rlgl.PopMatrix();
-        slots.Add(key, slot);
+        slots.Add(key, new Slot(slot, pages[page].Texture));
         keptBySide[(art, key.Height)] = widths + 1;
         keptBySide[(art, -key.Width)] = heights + 1;
         return true;
     }
 
     /// <summary>Whether the atlas is made, so that a picture costs only its own drawing.</summary>
-    public bool Ready => atlas.Id != 0;
+    public bool Ready => pages.Count != 0;
 
     /// <summary>
     /// Makes the atlas, empty, and the blending pictures are drawn with: on a software renderer that costs several
@@ -96,10 +97,11 @@ public sealed class ArtCache : IDisposable
     /// </summary>
     public void MakeAtlas()
     {
-        if (atlas.Id != 0)
+        if (pages.Count != 0)
             return;
-        Load(FirstAtlasHeight);
-        Raylib.BeginTextureMode(atlas);
+        plan.Start();
+        MatchPages();
+        Raylib.BeginTextureMode(pages[0]);
         ColourTarget.BeginPremultipliedBlend();
         // Nothing shows, but the renderer prepares the blending for it.
         Raylib.DrawRectangle(0, 0, 1, 1, new Color(0, 0, 0, 0));
@@ -114,28 +116,42 @@ public sealed class ArtCache : IDisposable
     /// </summary>
     public void EndMaking()
     {
-        if (!making)
+        if (making < 0)
             return;
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        making = false;
+        making = -1;
+    }
+
+    /// <summary>
+    /// Forgets every picture, when the view changed size and none of them will be asked for again; the first page
+    /// stays, empty. Call outside any drawing.
+    /// </summary>
+    public void Forget()
+    {
+        if (slots.Count == 0)
+            return;
+        plan.Empty();
+        ForgetAll();
+        MatchPages();
     }
 
     /// <summary>Copies the kept picture, if there is one, centred on a screen point; false when there is none.</summary>
     public bool TryDraw(string art, Vector2 centre, float width, float height, float degrees, bool mirrorX, bool mirrorY, Color tint)
     {
         var key = KeyOf(art, width, height, tint);
-        if (!slots.TryGetValue(key, out var slot))
+        if (!slots.TryGetValue(key, out var kept))
             return false;
-        // The atlas's rows run bottom up, so a picture is read upside down unless the art is to be shown so.
-        var source = new Rectangle(slot.X, atlas.Texture.Height - slot.Y - slot.Height, mirrorX ? -slot.Width : slot.Width, mirrorY ? slot.Height : -slot.Height);
+        var slot = kept.Area;
+        // A page's rows run bottom up, so a picture is read upside down unless the art is to be shown so.
+        var source = new Rectangle(slot.X, kept.Texture.Height - slot.Y - slot.Height, mirrorX ? -slot.Width : slot.Width, mirrorY ? slot.Height : -slot.Height);
         var dest = new Rectangle(centre.X, centre.Y, slot.Width * width / key.Width, slot.Height * height / key.Height);
         if (!blending)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             blending = true;
         }
-        Raylib.DrawTexturePro(atlas.Texture, source, dest, new Vector2(dest.Width / 2, dest.Height / 2), -degrees, Color.White);
+        Raylib.DrawTexturePro(kept.Texture, source, dest, new Vector2(dest.Width / 2, dest.Height / 2), -degrees, Color.White);
         return true;
     }
 
@@ -151,36 +167,51 @@ public sealed class ArtCache : IDisposable
     public void Dispose()
     {
         EndMaking();
-        ColourTarget.Unload(ref atlas);
+        for (int i = 0; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            ColourTarget.Unload(ref page);
+        }
+        pages.Clear();
         slots.Clear();
         seen.Clear();
         keptBySide.Clear();
     }
 
-    private void Load(int height)
-    {
-        EndMaking();
-        ColourTarget.Unload(ref atlas);
-        atlas = ColourTarget.Load(AtlasWidth, height);
-        Empty();
-    }
-
-    private void Empty()
+    // Every picture is gone: the pages the plan let go are let go, and the first one is cleared.
+    private void ForgetAll()
     {
         EndMaking();
         slots.Clear();
         keptBySide.Clear();
-        sheet.Reset(atlas.Texture.Width, atlas.Texture.Height);
-        Raylib.BeginTextureMode(atlas);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
+        while (pages.Count > plan.Pages.Count)
+        {
+            var page = pages[^1];
+            ColourTarget.Unload(ref page);
+            pages.RemoveAt(pages.Count - 1);
+        }
+        if (pages.Count > 0)
+            Clear(pages[0]);
     }
 
-    private bool Place(Vector2 size, out Rectangle slot)
+    // A texture for each page the plan added.
+    private void MatchPages()
     {
-        bool placed = sheet.TryPlace((int)size.X, (int)size.Y, out int x, out int y);
-        slot = new Rectangle(x, y, size.X, size.Y);
-        return placed;
+        while (pages.Count < plan.Pages.Count)
+        {
+            EndMaking();
+            var (width, rows) = plan.Pages[pages.Count];
+            var page = ColourTarget.Load(width, rows);
+            Clear(page);
+            pages.Add(page);
+        }
+    }
+
+    private static void Clear(RenderTexture2D page)
+    {
+        Raylib.BeginTextureMode(page);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
     }
 
     private static Key KeyOf(string art, float width, float height, Color tint) =>

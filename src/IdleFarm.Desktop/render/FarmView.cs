@@ -132,9 +132,12 @@ public sealed class FarmView : IDisposable
         joined.Reset(scene.Screen.Width, scene.Screen.Height);
         redrawn = 0;
         var camera = scene.MainCamera is { GameObject.ActiveInHierarchy: true } active ? active : null;
-        var seen = (windowView, camera?.Transform.Position ?? default, camera?.OrthographicSize ?? 0);
+        var seen = (Window: windowView, Camera: camera?.Transform.Position ?? default, Size: camera?.OrthographicSize ?? 0);
         bool first = !prepared;
         bool viewChanged = first || seen != view;
+        // At another size every sprite asks for pictures of other sizes.
+        if (!first && (seen.Window.Width != view.Window.Width || seen.Window.Height != view.Window.Height || seen.Size != view.Size))
+            art.ForgetPictures();
         view = seen;
         prepared = true;
         bool whole = viewChanged || invalidated;

@@ -5,7 +5,7 @@ namespace IdleFarm.Tests;
 public class SkylineTests
 {
     // The pictures of a farm in the order its first frames ask for them, padded as the atlas pads them.
-    private static readonly (int W, int H)[] FarmPictures =
+    internal static readonly (int W, int H)[] FarmPictures =
     [
         (646, 234), (668, 48), (56, 56), (128, 37), (98, 48), (652, 240), (184, 64), (76, 76), (56, 37), (32, 26),
         (170, 97), (49, 42), (154, 61), (652, 104), (68, 68), (58, 58), (168, 28), (232, 66), (56, 56), (158, 56),
