@@ -33,6 +33,9 @@ public sealed class FarmView : IDisposable
     private const float RedrawShare = 0.1f;
     // A picture no larger than this share of the view is small.
     private const float SmallPicture = 1f / 64;
+    // Art that covers this share of the view (the shade behind a panel) is drawn from its shapes: its picture would
+    // take a page of the atlas as large as the view, and copying it costs as much as filling the view with it.
+    private const float WholeView = 0.9f;
     // What a frame may spend on making pictures and bands: nearly all of a frame that only shows the last one again,
     // less of one that also draws.
     private static readonly long HeldFrameMaking = Stopwatch.Frequency * 10 / 1000;
@@ -291,10 +294,12 @@ public sealed class FarmView : IDisposable
     {
         var items = list.Items;
         float smallest = scene.Screen.Width * scene.Screen.Height * SmallPicture;
+        float largest = scene.Screen.Width * scene.Screen.Height * WholeView;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!item.Visible || item.Static || item.Bounds.Width * item.Bounds.Height <= smallest != small)
+            float size = item.Bounds.Width * item.Bounds.Height;
+            if (!item.Visible || item.Static || size <= smallest != small || size >= largest)
                 continue;
             if (Stopwatch.GetTimestamp() > until)
                 return false;
