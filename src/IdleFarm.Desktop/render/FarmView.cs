@@ -79,6 +79,9 @@ public sealed class FarmView : IDisposable
     // blending). The frames after it make them bit by bit, and draw what is not made yet from the art.
     private bool picturesReady;
     private int backgroundRows;
+    // The first row of the view the background holds, and the opaque parts of the static layers it is found from.
+    private int backgroundTop;
+    private readonly List<Rect> covers = new();
     private int layerRows;
     private bool layersReady;
     // This frame shows the last one again while things are made, with at most the pictures made since drawn in.
@@ -209,6 +212,9 @@ public sealed class FarmView : IDisposable
             {
                 layersReady = false;
                 layerRows = 0;
+                // A static sprite hidden may show rows the background left out: it is drawn anew.
+                if (backgroundRows > 0 && HiddenRows() < backgroundTop)
+                    backgroundRows = 0;
             }
             WarmPictures(started + DrawnFrameMaking);
         }
@@ -414,8 +420,14 @@ public sealed class FarmView : IDisposable
             layer.Plan(scene.Screen.Width, scene.Screen.Height);
         var items = list.Items;
         for (int i = 0; i < items.Count; i++)
-            if (items[i].Layer >= 0 && items[i].Visible)
-                layers[items[i].Layer].Reserve(items[i].Bounds);
+        {
+            var item = items[i];
+            if (item.Layer < 0 || !item.Visible)
+                continue;
+            // Art may paint a little past its bounds, onto the rows of another sprite of the layer.
+            int reach = item.Look.Art is { } name ? (int)MathF.Ceiling(art.Reach(name, item.Look.Size.X, item.Look.Size.Y).Y) : 0;
+            layers[item.Layer].Reserve(item.Bounds, reach);
+        }
     }
 
     private static float Covered(ScreenAreas areas)
@@ -456,7 +468,8 @@ public sealed class FarmView : IDisposable
         int edge = 0;
         int settledBy = frame - SettleFrames;
         // A static sprite changes only by showing or hiding, which the background follows like any change.
-        while (edge < items.Count && items[edge].Kind != DrawableKind.Element && (items[edge].Static || items[edge].ChangedAt <= settledBy))
+        // The static layers lie over something that changes, and hide the background's missing rows: it stops below them.
+        while (edge < items.Count && items[edge].Kind != DrawableKind.Element && items[edge].Layer < 0 && (items[edge].Static || items[edge].ChangedAt <= settledBy))
             edge++;
         joinFrom = edge;
         joinTo = 0;
@@ -506,8 +519,11 @@ public sealed class FarmView : IDisposable
         var areas = joined.Areas;
         for (int i = 0; i < areas.Count; i++)
         {
-            Scissor(areas[i], default);
-            DrawArea(areas[i], joinFrom, joinTo, default);
+            var area = InBackground(areas[i]);
+            if (RectMath.IsEmpty(area))
+                continue;
+            Scissor(area, background.Origin);
+            DrawArea(area, joinFrom, joinTo, background.Origin);
             Raylib.EndScissorMode();
         }
         background.End();
@@ -530,6 +546,9 @@ public sealed class FarmView : IDisposable
     /// <summary>Draws the next band of rows of the background, from the top.</summary>
     private void DrawBackgroundBand()
     {
+        // The rows that the static layers' opaque art hides are never seen through it.
+        if (backgroundRows == 0)
+            backgroundRows = backgroundTop = HiddenRows();
         BeginBackground();
         DrawBackground(new Rect(0, backgroundRows, scene.Screen.Width, BandRows));
         background.End();
@@ -539,20 +558,42 @@ public sealed class FarmView : IDisposable
     /// <summary>Starts drawing into the background; false when it was made anew, empty, to be drawn again band by band from the top.</summary>
     private bool BeginBackground()
     {
-        if (background.Begin(scene.Screen.Width, scene.Screen.Height))
+        if (background.Begin(scene.Screen.Width, scene.Screen.Height, backgroundTop))
             return true;
-        backgroundRows = 0;
+        backgroundRows = backgroundTop;
         return false;
     }
 
+    /// <summary>The rows from the top of the view that the static layers' opaque art hides across the whole width.</summary>
+    private int HiddenRows()
+    {
+        covers.Clear();
+        var items = list.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Layer >= 0 && item.Visible && item.Look.Clip == null && visible.Cover(item) is { } cover)
+                covers.Add(cover);
+        }
+        // It keeps a row at least, so that it is a picture.
+        return Math.Min(background.HiddenRows(covers, scene.Screen.Width, scene.Screen.Height), scene.Screen.Height - 1);
+    }
+
+    // The part of an area of the view that the background holds.
+    private Rect InBackground(Rect area) =>
+        RectMath.Intersect(area, new Rect(0, backgroundTop, scene.Screen.Width, scene.Screen.Height - backgroundTop));
+
     private void DrawBackground(Rect area)
     {
-        Scissor(area, default);
+        area = InBackground(area);
+        if (RectMath.IsEmpty(area))
+            return;
+        Scissor(area, background.Origin);
         // The same colour as plain blending, with the alpha kept whole; a software renderer then needs no blending
         // of its own for the background beside the one it made for the pictures.
         ColourTarget.BeginPremultipliedBlend();
         Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
-        DrawArea(area, 0, settled, default);
+        DrawArea(area, 0, settled, background.Origin);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }

@@ -16,6 +16,8 @@ public sealed class StaticLayer : IDisposable
     // The rows of the view the picture holds: where a run starts in the view, how many rows, where it starts in the picture.
     private readonly List<(int Top, int Rows, int At)> runs = new();
     private readonly List<(int Top, int Rows, int At)> planned = new();
+    // How far past its rows the art of each planned run may paint.
+    private readonly List<int> reaches = new();
     private int plannedWidth;
     private int plannedHeight;
     private int madeWidth;
@@ -29,28 +31,40 @@ public sealed class StaticLayer : IDisposable
     public void Plan(int width, int height)
     {
         planned.Clear();
+        reaches.Clear();
         plannedWidth = width;
         plannedHeight = height;
     }
 
-    /// <summary>Notes the screen pixels one of the layer's sprites may cover, so that the picture holds their rows.</summary>
-    public void Reserve(Rect bounds)
+    /// <summary>
+    /// Notes the screen pixels one of the layer's sprites may cover, so that the picture holds their rows, and how many
+    /// rows past them its art may paint: runs closer than that become one, so that what spills over onto another
+    /// sprite's rows stays in the picture.
+    /// </summary>
+    public void Reserve(Rect bounds, int reach = 0)
     {
         int top = Math.Max(0, (int)MathF.Floor(bounds.Y));
         int bottom = Math.Min(plannedHeight, (int)MathF.Ceiling(bounds.Y + bounds.Height));
         if (bottom <= top)
             return;
-        // Runs that touch or overlap become one; the runs stay in order from the top.
         int i = 0;
-        while (i < planned.Count && planned[i].Top + planned[i].Rows < top)
+        while (i < planned.Count && planned[i].Top < top)
             i++;
-        while (i < planned.Count && planned[i].Top <= bottom)
-        {
-            top = Math.Min(top, planned[i].Top);
-            bottom = Math.Max(bottom, planned[i].Top + planned[i].Rows);
-            planned.RemoveAt(i);
-        }
         planned.Insert(i, (top, bottom - top, 0));
+        reaches.Insert(i, reach);
+        // Neighbours that overlap, touch or lie within reach of each other become one; the runs stay in order from the top.
+        for (int j = 1; j < planned.Count; j++)
+        {
+            var (aboveTop, aboveRows, _) = planned[j - 1];
+            var (belowTop, belowRows, _) = planned[j];
+            if (belowTop - (aboveTop + aboveRows) > Math.Max(reaches[j - 1], reaches[j]))
+                continue;
+            planned[j - 1] = (aboveTop, Math.Max(aboveTop + aboveRows, belowTop + belowRows) - aboveTop, 0);
+            reaches[j - 1] = Math.Max(reaches[j - 1], reaches[j]);
+            planned.RemoveAt(j);
+            reaches.RemoveAt(j);
+            j = 0;
+        }
         int at = 0;
         for (int j = 0; j < planned.Count; j++)
         {

@@ -79,7 +79,7 @@ public sealed class VisibleParts
     private ReadOnlySpan<Rect> Slice((int Start, int Count) span) => CollectionsMarshal.AsSpan(parts).Slice(span.Start, span.Count);
 
     /// <summary>What the drawable surely paints opaque on screen, shrunk to whole pixels, or null.</summary>
-    private Rect? Cover(Drawable item)
+    public Rect? Cover(Drawable item)
     {
         var look = item.Look;
         if (item.Kind == DrawableKind.WorldText || look.Art == null || look.Tint.A != 255 || look.Degrees != 0)

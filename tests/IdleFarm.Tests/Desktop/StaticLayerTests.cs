@@ -15,6 +15,22 @@ public class StaticLayerTests
         { [new(0, 200, 10, 10), new(0, 100, 10, 10), new(0, 0, 10, 960)], [(0, 960, 0)] },
     };
 
+    [Fact]
+    public void RunsWithinReachOfTheArtOfEitherBecomeOneSoThatWhatSpillsOverStays()
+    {
+        using var layer = new StaticLayer();
+        layer.Plan(540, 960);
+        layer.Reserve(new Rect(0, 0, 540, 100), reach: 2);
+        layer.Reserve(new Rect(0, 105, 540, 100), reach: 2);
+        layer.Reserve(new Rect(0, 300, 540, 50), reach: 2);
+        Assert.Equal([(0, 100, 0), (105, 100, 100), (300, 50, 200)], layer.Planned);
+        // A sprite between the first two whose art reaches 6 rows past it joins them; one whose art reaches 80 joins all.
+        layer.Reserve(new Rect(0, 101, 540, 2), reach: 6);
+        Assert.Equal([(0, 205, 0), (300, 50, 205)], layer.Planned);
+        layer.Reserve(new Rect(0, 210, 540, 10), reach: 80);
+        Assert.Equal([(0, 350, 0)], layer.Planned);
+    }
+
     [Theory]
     [MemberData(nameof(Plans))]
     public void APictureHoldsOnlyTheRowsItsSpritesReachOneRunUnderTheOther(Rect[] sprites, (int Top, int Rows, int At)[] runs)
