@@ -25,7 +25,6 @@ public sealed class FarmView : IDisposable
     // The background and the static layers are drawn a band of rows at a time, as many bands a frame as its time
     // for making allows, so that making them never holds a frame back.
     private const int Bands = 4;
-    private const int LayerBands = 16;
     // After the first frame, the screen keeps showing it for at most this many frames while the pictures of what is
     // in view and the background are made: the changes drawn from the art's shapes would take longer than a frame.
     private const int MaxHeldFrames = 3;
@@ -57,13 +56,12 @@ public sealed class FarmView : IDisposable
     // Where drawables joined the background this frame: they are drawn over it there, each pixel once.
     private readonly ScreenAreas joined = new();
     private readonly Background background = new();
-    private readonly List<StaticLayer> layers = new();
+    private readonly StaticLayers layers;
     private readonly BackBufferCheck backBuffer = new();
     private readonly GuiPainter gui;
     private readonly Notice notice = new();
     private (Rect Window, Vector3 Camera, float Size) view;
     private Rect window;
-    private int bakedLayerShape;
     private bool prepared;
     // Drawn frames into the sweep of refreshed strips.
     private int swept;
@@ -82,8 +80,6 @@ public sealed class FarmView : IDisposable
     // The first row of the view the background holds, and the opaque parts of the static layers it is found from.
     private int backgroundTop;
     private readonly List<Rect> covers = new();
-    private int layerRows;
-    private bool layersReady;
     // This frame shows the last one again while things are made, with at most the pictures made since drawn in.
     private bool holding;
     // How much of the view this frame redraws for pictures newly made.
@@ -104,6 +100,7 @@ public sealed class FarmView : IDisposable
         painter = new Painter(art, text);
         visible = new VisibleParts(art);
         list = new DrawList(scene);
+        layers = new StaticLayers(list, art, painter);
         gui = new GuiPainter(scene, text);
     }
 
@@ -161,7 +158,7 @@ public sealed class FarmView : IDisposable
             WarmPictures(until, smallOnly: true);
             Make(frame == 1 + MaxHeldFrames ? long.MaxValue : until);
             WarmPictures(until);
-            while (BackgroundReady && Stopwatch.GetTimestamp() < until && MakeLayer())
+            while (BackgroundReady && Stopwatch.GetTimestamp() < until && layers.MakeNext(scene.Screen.Width, scene.Screen.Height))
                 SoftwareGl.Finish();
             damage.Reset(scene.Screen.Width, scene.Screen.Height);
             if (BackgroundReady && Stopwatch.GetTimestamp() < started + HeldFrameMaking / 2)
@@ -178,7 +175,7 @@ public sealed class FarmView : IDisposable
         for (int i = 0; i < removed.Count; i++)
             if (removed[i].Visible)
                 Damage(removed[i], removed[i].Bounds);
-        bool rebake = !first && rebuilt && list.LayerShape != bakedLayerShape;
+        bool rebake = !first && rebuilt && layers.ShapeChanged;
 
         var items = list.Items;
         for (int i = 0; i < items.Count; i++)
@@ -210,8 +207,7 @@ public sealed class FarmView : IDisposable
         {
             if (rebake)
             {
-                layersReady = false;
-                layerRows = 0;
+                layers.Restart();
                 // A static sprite hidden may show rows the background left out: it is drawn anew.
                 if (backgroundRows > 0 && HiddenRows() < backgroundTop)
                     backgroundRows = 0;
@@ -267,8 +263,7 @@ public sealed class FarmView : IDisposable
 
     public void Dispose()
     {
-        foreach (var layer in layers)
-            layer.Dispose();
+        layers.Dispose();
         background.Dispose();
         text.Dispose();
         art.Dispose();
@@ -279,8 +274,7 @@ public sealed class FarmView : IDisposable
     {
         picturesReady = false;
         backgroundRows = 0;
-        layerRows = 0;
-        layersReady = false;
+        layers.Restart();
     }
 
     /// <summary>
@@ -382,51 +376,15 @@ public sealed class FarmView : IDisposable
                 DrawBackgroundBand();
             // The layers, once made, are drawn again where they lie, which a frame that draws nothing cannot do, and
             // a frame that redraws much of the view already has enough to do.
-            else if (!layersReady && !holding && !catchingUp && Covered(damage) < scene.Screen.Width * scene.Screen.Height / 4)
+            else if (!layers.Ready && !holding && !catchingUp && Covered(damage) < scene.Screen.Width * scene.Screen.Height / 4)
             {
-                if (!MakeLayer())
-                    BakeBand();
+                if (!layers.MakeNext(scene.Screen.Width, scene.Screen.Height))
+                    layers.BakeBand(scene.Screen.Width, scene.Screen.Height, damage, backgroundDamage);
             }
             else
                 return;
             // What was drawn is filled now, so that the clock tells what it cost.
             SoftwareGl.Finish();
-        }
-    }
-
-    /// <summary>
-    /// Makes the next static layer's picture that is not made yet, empty, ahead of its bands, since making one costs a
-    /// software renderer a few ms; false when all are made.
-    /// </summary>
-    private bool MakeLayer()
-    {
-        MatchLayers();
-        // Before the first band the layers are planned anew: their pictures hold only the rows their sprites reach.
-        if (layerRows == 0)
-            PlanLayers();
-        foreach (var layer in layers)
-        {
-            if (layer.IsMade)
-                continue;
-            layer.Make();
-            return true;
-        }
-        return false;
-    }
-
-    private void PlanLayers()
-    {
-        foreach (var layer in layers)
-            layer.Plan(scene.Screen.Width, scene.Screen.Height);
-        var items = list.Items;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item.Layer < 0 || !item.Visible)
-                continue;
-            // Art may paint a little past its bounds, onto the rows of another sprite of the layer.
-            int reach = item.Look.Art is { } name ? (int)MathF.Ceiling(art.Reach(name, item.Look.Size.X, item.Look.Size.Y).Y) : 0;
-            layers[item.Layer].Reserve(item.Bounds, reach);
         }
     }
 
@@ -607,8 +565,8 @@ public sealed class FarmView : IDisposable
         var current = area;
         var items = list.Items;
         // The static layers are copied in the rows baked so far; below them their sprites are drawn from their art.
-        var baked = RectMath.Intersect(area, new Rect(0, 0, scene.Screen.Width, layerRows));
-        var unbaked = RectMath.Intersect(area, new Rect(0, layerRows, scene.Screen.Width, scene.Screen.Height - layerRows));
+        var baked = RectMath.Intersect(area, new Rect(0, 0, scene.Screen.Width, layers.Rows));
+        var unbaked = RectMath.Intersect(area, new Rect(0, layers.Rows, scene.Screen.Width, scene.Screen.Height - layers.Rows));
         for (int i = from; i < to; i++)
         {
             var item = items[i];
@@ -624,7 +582,7 @@ public sealed class FarmView : IDisposable
                         current = area;
                         Scissor(area, target);
                     }
-                    layers[item.Layer].Blit(baked);
+                    layers.Blit(item.Layer, baked);
                 }
                 if (RectMath.IsEmpty(unbaked))
                     continue;
@@ -693,69 +651,6 @@ public sealed class FarmView : IDisposable
             Raylib.DrawRectangle(0, 0, width, top, SkyBand);
         if (bottom < height)
             Raylib.DrawRectangle(0, bottom, width, height - bottom, RoadBand);
-    }
-
-    /// <summary>
-    /// Draws the next band of rows of every static layer, from the top. In the rows drawn the layers take the place of
-    /// their sprites, which were drawn from their art until then and differ from the layers' copy at soft edges, so
-    /// what the layers cover there is drawn again.
-    /// </summary>
-    private void BakeBand()
-    {
-        int width = scene.Screen.Width;
-        int height = scene.Screen.Height;
-        // The layers hold the farm's most detailed art (the sky, the barn), so their bands are narrower.
-        var band = new Rect(0, layerRows, width, (height + LayerBands - 1) / LayerBands);
-        bakedLayerShape = list.LayerShape;
-        MatchLayers();
-        art.UseKeptPictures = false;
-        int open = -1;
-        bool inBackground = false;
-        var items = list.Items;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item.Layer < 0)
-                continue;
-            inBackground |= item.InBackground;
-            if (item.Layer != open)
-            {
-                if (open >= 0)
-                    layers[open].EndBake();
-                open = item.Layer;
-                layers[open].BeginBake(band);
-            }
-            if (!item.Visible || !RectMath.Overlap(item.Bounds, band) || !layers[open].Place(item.Bounds))
-                continue;
-            painter.Paint(item);
-        }
-        if (open >= 0)
-            layers[open].EndBake();
-        art.UseKeptPictures = true;
-        layerRows += band.Height > 0 ? (int)band.Height : height;
-        layersReady = layerRows >= height;
-        foreach (var layer in layers)
-        {
-            for (int i = 0; i < layer.Covered.Count; i++)
-            {
-                var part = RectMath.Intersect(layer.Covered[i], band);
-                damage.Add(part);
-                if (inBackground)
-                    backgroundDamage.Add(part);
-            }
-        }
-    }
-
-    /// <summary>One static layer for each run of static sprites in the drawing order.</summary>
-    private void MatchLayers()
-    {
-        while (layers.Count < list.LayerCount)
-            layers.Add(new StaticLayer());
-        while (layers.Count > list.LayerCount)
-        {
-            layers[^1].Dispose();
-            layers.RemoveAt(layers.Count - 1);
-        }
     }
 
     private static void Scissor(Rect area, Rect target)
