@@ -33,6 +33,7 @@ public sealed unsafe class FontSheet
 
     public int Count { get; private set; }
 
+    /// <summary>The glyphs' atlas: their opacity alone where <see cref="AlphaTexture"/> can draw it, else raylib's grey and alpha.</summary>
     public Image Atlas { get; private set; }
 
     /// <summary>Reads the font and its list of characters from the folder and draws the glyphs; safe on any thread.</summary>
@@ -53,7 +54,8 @@ public sealed unsafe class FontSheet
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
             CropToGlyphs(&atlas, recs, codepoints.Length);
-            sheet.Atlas = atlas;
+            sheet.Atlas = AlphaTexture.Supported ? AlphaTexture.FromGreyAlpha(atlas) : atlas;
+            ForgetGlyphImages(glyphs, codepoints.Length);
             sheet.Glyphs = glyphs;
             sheet.Recs = recs;
             sheet.Count = codepoints.Length;
@@ -75,6 +77,17 @@ public sealed unsafe class FontSheet
             return;
         Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
         Raylib.ImageDrawRectangle(atlas, atlas->Width - WhiteSquare, height - WhiteSquare, WhiteSquare, WhiteSquare, Color.White);
+    }
+
+    // Each glyph keeps the image it was drawn in, for drawing text into images, which the game never does: text is
+    // drawn from the atlas alone.
+    private static void ForgetGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Every distinct character of the list, in order; line breaks only separate groups.</summary>

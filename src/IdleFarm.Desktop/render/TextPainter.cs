@@ -46,7 +46,9 @@ public sealed unsafe class TextPainter : IDisposable
                 BaseSize = BaseSize,
                 GlyphCount = sheet.Count,
                 GlyphPadding = FontSheet.Padding,
-                Texture = Raylib.LoadTextureFromImage(sheet.Atlas),
+                Texture = sheet.Atlas.Format == PixelFormat.UncompressedGrayscale
+                    ? AlphaTexture.Load(sheet.Atlas)
+                    : Raylib.LoadTextureFromImage(sheet.Atlas),
                 Recs = sheet.Recs,
                 Glyphs = sheet.Glyphs,
             };
