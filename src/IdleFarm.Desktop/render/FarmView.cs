@@ -255,6 +255,9 @@ public sealed class FarmView : IDisposable
             if (notice.Shown && RectMath.Overlap(notice.Bounds, area))
                 notice.Draw(text);
             Raylib.EndScissorMode();
+            // Each changed area is filled before the next is drawn (see Flush); the last with the frame.
+            if (i + 1 < areas.Count)
+                SoftwareGl.Flush();
         }
         gui.Draw();
         Rlgl.PopMatrix();

@@ -46,6 +46,17 @@ public static partial class SoftwareGl
             GlFinish();
     }
 
+    /// <summary>
+    /// Hands what is drawn so far to the rasteriser without waiting for it. A software one fills it then and there and
+    /// lets go of the triangles it had sorted into tiles, so the next part of the frame reuses that memory instead of
+    /// the whole frame's being held at once (about 2.5 MiB in a farm with full pens, whose chickens change much of the view).
+    /// </summary>
+    public static void Flush()
+    {
+        if (OperatingSystem.IsLinux())
+            GlFlush();
+    }
+
     private static bool HasGraphicsCard() =>
         Directory.Exists(RenderNodes) && Directory.EnumerateFileSystemEntries(RenderNodes, "renderD*").Any();
 
@@ -92,6 +103,9 @@ public static partial class SoftwareGl
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
