@@ -14,6 +14,8 @@ public static partial class SoftwareGl
     private const string ThreadsVariable = "LP_NUM_THREADS";
     private const string Threads = "0";
 
+    private static Thread? loading;
+
     /// <summary>Call before the window opens, when the driver reads its settings.</summary>
     public static void RasteriseOnWindowThread()
     {
@@ -36,7 +38,18 @@ public static partial class SoftwareGl
         // The settings go first, on this thread: the environment must not change while the driver loads and reads it.
         RasteriseOnWindowThread();
         // A thread of its own: on the thread pool it would hold back the save's opening and the font behind it.
-        new Thread(Load) { IsBackground = true, Name = "GL driver load" }.Start();
+        loading = new Thread(Load) { IsBackground = true, Name = "GL driver load" };
+        loading.Start();
+    }
+
+    /// <summary>
+    /// Waits for the driver begun by <see cref="BeginLoading"/>, if any; call before the window opens. The window's GL
+    /// set-up then never runs beside the driver's loading, and it would wait for the same load all the same.
+    /// </summary>
+    public static void EndLoading()
+    {
+        loading?.Join();
+        loading = null;
     }
 
     /// <summary>Waits until the frame drawn so far is rasterised, so that the swap that follows only copies it out.</summary>

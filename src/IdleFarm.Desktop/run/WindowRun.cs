@@ -58,6 +58,7 @@ public static class WindowRun
         // Minimised, raylib would stop in its event poll until the window comes back; the farm must keep earning.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var warming = opening != null && font != null ? WarmView(opening, font) : Task.CompletedTask;
+        SoftwareGl.EndLoading();
         Raylib.InitWindow(Width, Height, Title);
         FarmSession? session = null;
         try
