@@ -7,9 +7,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        bool farmWindow = OpensFarmWindow(args);
+        if (farmWindow)
+            NativeHeapTrim.OneArena();
         WindowRun.BeginDisplayCheck();
         // The farm's window is coming: its GL driver loads on a worker while the command line is read.
-        if (OpensFarmWindow(args))
+        if (farmWindow)
             SoftwareGl.BeginLoading();
         // A plain start has nothing to parse: the command-line library, and the memory it takes, is loaded only for options.
         return args.Length == 0 ? Run(new LaunchOptions(SaveFolder.Default(), null, null, false, null, false, false)) : Parse(args);

@@ -21,6 +21,24 @@ public static partial class NativeHeapTrim
         new Thread(Run) { IsBackground = true, Name = "native heap trim", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
+    /// <summary>
+    /// Keeps the native heap to one arena from now on: the window's workers (the driver's load, the save, the font, the
+    /// warm-up) would each get an arena of their own, whose free room no trim hands back while a block sits at its top.
+    /// </summary>
+    public static void OneArena()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = MallOpt(ArenaMax, 1);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not glibc: its allocator has arenas of its own kind, or none.
+        }
+    }
+
     private static void Run()
     {
         var wait = First;
@@ -38,6 +56,11 @@ public static partial class NativeHeapTrim
             // Not glibc: its allocator gives memory back by itself, or not at all.
         }
     }
+
+    private const int ArenaMax = -8;
+
+    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
 
     // glibc by its soname: the trim belongs to its allocator, and a C library without it fails to load here.
     [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
