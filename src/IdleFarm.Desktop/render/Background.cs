@@ -17,8 +17,8 @@ public sealed class Background : IDisposable
     private int viewHeight;
     private int top;
 
-    /// <summary>The first row of the view the picture holds.</summary>
-    public int Top => top;
+    /// <summary>The part of an area of the view that the picture holds, for the view it was last begun for.</summary>
+    public Rect Holds(Rect area) => RectMath.Intersect(area, new Rect(0, top, viewWidth, viewHeight - top));
 
     /// <summary>
     /// Starts drawing into the picture, in the view's own pixels, for a view of this size of which the picture leaves
@@ -55,7 +55,7 @@ public sealed class Background : IDisposable
     /// <summary>Copies the picture onto the screen within <paramref name="area"/> of the view, replacing what was there; call with the scissor set to it.</summary>
     public void CopyTo(Rect area)
     {
-        var part = RectMath.Intersect(area, new Rect(0, top, viewWidth, viewHeight - top));
+        var part = Holds(area);
         if (RectMath.IsEmpty(part))
             return;
         // With blending off the copy only samples, which a software renderer does fast; a copy between framebuffers

@@ -480,7 +480,7 @@ public sealed class FarmView : IDisposable
         var areas = joined.Areas;
         for (int i = 0; i < areas.Count; i++)
         {
-            var area = InBackground(areas[i]);
+            var area = background.Holds(areas[i]);
             if (RectMath.IsEmpty(area))
                 continue;
             Scissor(area, background.Origin);
@@ -540,13 +540,9 @@ public sealed class FarmView : IDisposable
         return Math.Min(background.HiddenRows(covers, scene.Screen.Width, scene.Screen.Height), scene.Screen.Height - 1);
     }
 
-    // The part of an area of the view that the background holds.
-    private Rect InBackground(Rect area) =>
-        RectMath.Intersect(area, new Rect(0, backgroundTop, scene.Screen.Width, scene.Screen.Height - backgroundTop));
-
     private void DrawBackground(Rect area)
     {
-        area = InBackground(area);
+        area = background.Holds(area);
         if (RectMath.IsEmpty(area))
             return;
         Scissor(area, background.Origin);
