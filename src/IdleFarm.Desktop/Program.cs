@@ -128,8 +128,12 @@ public static class Program
                 SavePrinter.Print(folder, Console.Out);
                 return 0;
             }
-            if (options.RunsSaveCommand(folder, Console.Out))
+            // Asked first, so that the console is not loaded by a start that never writes to it.
+            if (options.AsksSaveCommand)
+            {
+                options.RunSaveCommand(folder, Console.Out);
                 return 0;
+            }
             if (options.Headless)
             {
                 using var session = OpenSession(folder, options.Verbose);

@@ -53,18 +53,18 @@ public sealed record LaunchOptions(
         return null;
     }
 
-    /// <summary>Runs the export, import or backup restore asked for; false when none was.</summary>
-    public bool RunsSaveCommand(string folder, TextWriter output)
+    /// <summary>An export, import or backup restore is asked for.</summary>
+    public bool AsksSaveCommand => ExportPath != null || ImportPath != null || RestoreBackup;
+
+    /// <summary>Runs the export, import or backup restore asked for.</summary>
+    public void RunSaveCommand(string folder, TextWriter output)
     {
         if (ExportPath != null)
             SaveCommands.Export(folder, ExportPath, output);
         else if (ImportPath != null)
             SaveCommands.Import(folder, ImportPath, output);
-        else if (RestoreBackup)
-            SaveCommands.RestoreBackup(folder, RestoreName, output);
         else
-            return false;
-        return true;
+            SaveCommands.RestoreBackup(folder, RestoreName, output);
     }
 
     public WindowPlan WindowPlan()

@@ -25,9 +25,9 @@ public sealed class DevLog : ILog, IDisposable
         }
     }
 
-    public void Info(string line) => Write(Console.Out, "INFO", line);
+    public void Info(string line) => Write(error: false, "INFO", line);
 
-    public void Error(string line) => Write(Console.Error, "ERROR", line);
+    public void Error(string line) => Write(error: true, "ERROR", line);
 
     public void Dispose()
     {
@@ -38,12 +38,13 @@ public sealed class DevLog : ILog, IDisposable
         }
     }
 
-    private void Write(TextWriter console, string level, string line)
+    private void Write(bool error, string level, string line)
     {
         lock (_gate)
         {
+            // The console is only reached when it is written to: a quiet window never loads it.
             if (_echo || _file is null)
-                console.WriteLine(line);
+                (error ? Console.Error : Console.Out).WriteLine(line);
             if (_file is null)
                 return;
             try

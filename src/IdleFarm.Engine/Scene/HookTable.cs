@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace IdleFarm.Engine;
@@ -6,13 +5,25 @@ namespace IdleFarm.Engine;
 /// <summary>Remembers which hooks each component type overrides, so the loop only calls the ones that do something.</summary>
 internal static class HookTable
 {
-    private static readonly ConcurrentDictionary<Type, Hooks> Known = new();
+    // Shared by every scene, on whichever thread it runs; a plain locked table keeps the concurrent collections unloaded.
+    private static readonly Dictionary<Type, Hooks> Known = new();
+    private static readonly Lock Gate = new();
 
-    public static Hooks Of(Type type) => Known.GetOrAdd(type, static t =>
+    public static Hooks Of(Type type)
+    {
+        lock (Gate)
+        {
+            if (!Known.TryGetValue(type, out var hooks))
+                Known.Add(type, hooks = Find(type));
+            return hooks;
+        }
+    }
+
+    private static Hooks Find(Type t) =>
         (Overrides(t, nameof(Component.Update)) ? Hooks.Update : Hooks.None)
         | (Overrides(t, nameof(Component.FixedUpdate)) ? Hooks.FixedUpdate : Hooks.None)
         | (Overrides(t, nameof(Component.OnGUI)) ? Hooks.OnGUI : Hooks.None)
-        | (Overrides(t, nameof(Component.OnCollisionEnter2D)) ? Hooks.OnCollisionEnter2D : Hooks.None));
+        | (Overrides(t, nameof(Component.OnCollisionEnter2D)) ? Hooks.OnCollisionEnter2D : Hooks.None);
 
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, ParametersOf(hook))

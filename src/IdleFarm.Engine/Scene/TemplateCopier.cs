@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace IdleFarm.Engine;
@@ -11,7 +10,9 @@ namespace IdleFarm.Engine;
 /// </summary>
 internal sealed class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    // Shared by every scene, on whichever thread it runs; a plain locked table keeps the concurrent collections unloaded.
+    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly Lock FieldsGate = new();
 
     private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Original, Component Copy, GameObject Owner)> pairs = new();
@@ -93,14 +94,24 @@ internal sealed class TemplateCopier
 
     // Only fields that can hold something of the tree (an object, a transform, a component, an array of them):
     // a sprite or a list never can, and an egg's copy then needs no reflection at all.
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldsGate)
+        {
+            if (!FieldsByType.TryGetValue(type, out var fields))
+                FieldsByType.Add(type, fields = FindFields(type));
+            return fields;
+        }
+    }
+
+    private static FieldInfo[] FindFields(Type t)
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
             fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => f.FieldType.IsArray ? !f.FieldType.GetElementType()!.IsValueType : CanHoldPart(f.FieldType)));
         return fields.ToArray();
-    });
+    }
 
     private static bool CanHoldPart(Type field) =>
         field.IsInterface || field.IsAssignableFrom(typeof(GameObject)) || field.IsAssignableFrom(typeof(Transform))
