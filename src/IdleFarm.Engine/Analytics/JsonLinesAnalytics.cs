@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
+using System.Text;
 
 namespace IdleFarm.Engine;
 
@@ -18,8 +17,8 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly Action? _unwritable;
     private readonly Lock _gate = new();
     private readonly List<Entry> _held = new();
+    private readonly JsonLine _line = new();
     private FileStream? _file;
-    private Utf8JsonWriter? _json;
     private AnalyticsApp? _app;
     private bool _enabled;
     private bool _stopped;
@@ -59,7 +58,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
             if (_stopped || _disposed)
                 return;
             var time = DateTime.UtcNow;
-            if (_enabled && _json != null)
+            if (_enabled && _file != null)
                 Write(new Entry(time, name, parameters));
             else if (_held.Count < HeldLimit)
                 _held.Add(new Entry(time, name, parameters.ToArray()));
@@ -99,14 +98,13 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         // Opened outside the lock so that a slow disk never holds up an event logged meanwhile.
         lock (_gate)
         {
-            if (_disposed || _json != null)
+            if (_disposed || _file != null)
             {
                 file.Dispose();
                 return _disposed ? AnalyticsStatus.Failed : AnalyticsStatus.Available;
             }
             _stopped = false;
             _file = file;
-            _json = new Utf8JsonWriter(file);
             WriteHeld();
             return AnalyticsStatus.Available;
         }
@@ -114,7 +112,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private void WriteHeld()
     {
-        if (!_enabled || _json == null)
+        if (!_enabled || _file == null)
             return;
         // A failed write clears the list, which ends the loop.
         for (int i = 0; i < _held.Count; i++)
@@ -124,20 +122,9 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private void Write(Entry entry)
     {
-        var json = _json!;
         try
         {
-            json.WriteStartObject();
-            json.WriteString("time", entry.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("name", entry.Name);
-            json.WriteStartObject("parameters");
-            for (int i = 0; i < entry.Parameters.Count; i++)
-                json.WriteString(entry.Parameters[i].Name, entry.Parameters[i].Value);
-            json.WriteEndObject();
-            json.WriteEndObject();
-            json.Flush();
-            json.Reset();
-            _file!.WriteByte((byte)'\n');
+            _file!.Write(Encoding.UTF8.GetBytes(_line.Build(entry.Time, entry.Name, entry.Parameters)));
             _file.Flush();
         }
         catch (IOException)
@@ -160,8 +147,6 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private void Close()
     {
-        // What the JSON writer may still buffer is a line that failed, so it is not flushed.
-        _json = null;
         try
         {
             _file?.Dispose();
