@@ -7,7 +7,8 @@ namespace IdleFarm.Desktop;
 /// The bottom of the view's drawing order as one opaque picture: the backdrop and every drawable under the first one
 /// that keeps changing (the grass, the pens' floors and back fences under the walking chickens). A redrawn part of the
 /// screen starts as one copy of it, instead of a fill and a blend of each drawable below. It leaves out the rows at
-/// the top of the view that opaque art of the static layers hides (the sky), since nothing ever shows through there.
+/// the top and at the foot of the view that opaque art of the static layers hides (the sky, the road), since nothing
+/// ever shows through there.
 /// </summary>
 public sealed class Background : IDisposable
 {
@@ -16,30 +17,32 @@ public sealed class Background : IDisposable
     private int viewWidth;
     private int viewHeight;
     private int top;
+    private int foot;
 
     /// <summary>The part of an area of the view that the picture holds, for the view it was last begun for.</summary>
-    public Rect Holds(Rect area) => RectMath.Intersect(area, new Rect(0, top, viewWidth, viewHeight - top));
+    public Rect Holds(Rect area) => RectMath.Intersect(area, new Rect(0, top, viewWidth, viewHeight - top - foot));
 
     /// <summary>
     /// Starts drawing into the picture, in the view's own pixels, for a view of this size of which the picture leaves
-    /// out the rows above <paramref name="firstRow"/>; false when it was made anew, so all of it must be drawn.
+    /// out the <paramref name="hidden"/> rows at the top and at the foot; false when it was made anew, so all of it
+    /// must be drawn.
     /// </summary>
-    public bool Begin(int width, int height, int firstRow)
+    public bool Begin(int width, int height, (int Top, int Foot) hidden)
     {
-        bool kept = target.Id != 0 && viewWidth == width && viewHeight == height && top == firstRow;
+        bool kept = target.Id != 0 && viewWidth == width && viewHeight == height && (top, foot) == hidden;
         if (!kept)
         {
             ColourTarget.Unload(ref target);
-            target = ColourTarget.Load(width, height - firstRow);
+            target = ColourTarget.Load(width, height - hidden.Top - hidden.Foot);
             viewWidth = width;
             viewHeight = height;
-            top = firstRow;
+            (top, foot) = hidden;
         }
         Raylib.BeginTextureMode(target);
-        // Drawn as into a picture of the whole view whose top rows fall outside it: the view's foot is the picture's,
-        // so every pixel comes out as in a picture of the whole view.
+        // Drawn as into a picture of the whole view whose top rows fall above it and whose foot rows, a whole number
+        // of them, below it: every pixel comes out as in a picture of the whole view.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, -foot, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, width, height, 0, 0, 1);
@@ -68,15 +71,18 @@ public sealed class Background : IDisposable
     }
 
     /// <summary>
-    /// How many rows from the top of a view this wide the covers (whole pixels, each surely painted opaque) hide
-    /// across the whole width.
+    /// How many rows from the top and from the foot of a view this size the covers (whole pixels, each surely painted
+    /// opaque) hide across the whole width; a row at least is left between them, so that there is a picture.
     /// </summary>
-    public int HiddenRows(IReadOnlyList<Rect> covers, int width, int height)
+    public (int Top, int Foot) HiddenRows(IReadOnlyList<Rect> covers, int width, int height)
     {
-        int row = 0;
-        while (row < height && RowHidden(covers, row, width))
-            row++;
-        return row;
+        int top = 0;
+        while (top < height - 1 && RowHidden(covers, top, width))
+            top++;
+        int foot = 0;
+        while (top + foot < height - 1 && RowHidden(covers, height - 1 - foot, width))
+            foot++;
+        return (top, foot);
     }
 
     public void Dispose() => ColourTarget.Unload(ref target);

@@ -77,8 +77,9 @@ public sealed class FarmView : IDisposable
     // blending). The frames after it make them bit by bit, and draw what is not made yet from the art.
     private bool picturesReady;
     private int backgroundRows;
-    // The first row of the view the background holds, and the opaque parts of the static layers it is found from.
-    private int backgroundTop;
+    // The rows at the top and at the foot of the view the background leaves out, and the opaque parts of the static
+    // layers they are found from.
+    private (int Top, int Foot) backgroundHidden;
     private readonly List<Rect> covers = new();
     // This frame shows the last one again while things are made, with at most the pictures made since drawn in.
     private bool holding;
@@ -113,7 +114,7 @@ public sealed class FarmView : IDisposable
     /// <summary>Shows a message of the window's own for a few seconds.</summary>
     public void ShowNotice(string title, string detail, double now) => notice.Show(title, detail, now);
 
-    private bool BackgroundReady => backgroundRows >= scene.Screen.Height;
+    private bool BackgroundReady => backgroundRows >= scene.Screen.Height - backgroundHidden.Foot;
 
     private int BandRows => (scene.Screen.Height + Bands - 1) / Bands;
 
@@ -209,7 +210,8 @@ public sealed class FarmView : IDisposable
             {
                 layers.Restart();
                 // A static sprite hidden may show rows the background left out: it is drawn anew.
-                if (backgroundRows > 0 && HiddenRows() < backgroundTop)
+                var hidden = HiddenRows();
+                if (backgroundRows > 0 && (hidden.Top < backgroundHidden.Top || hidden.Foot < backgroundHidden.Foot))
                     backgroundRows = 0;
             }
             WarmPictures(started + DrawnFrameMaking);
@@ -509,7 +511,10 @@ public sealed class FarmView : IDisposable
     {
         // The rows that the static layers' opaque art hides are never seen through it.
         if (backgroundRows == 0)
-            backgroundRows = backgroundTop = HiddenRows();
+        {
+            backgroundHidden = HiddenRows();
+            backgroundRows = backgroundHidden.Top;
+        }
         BeginBackground();
         DrawBackground(new Rect(0, backgroundRows, scene.Screen.Width, BandRows));
         background.End();
@@ -519,14 +524,14 @@ public sealed class FarmView : IDisposable
     /// <summary>Starts drawing into the background; false when it was made anew, empty, to be drawn again band by band from the top.</summary>
     private bool BeginBackground()
     {
-        if (background.Begin(scene.Screen.Width, scene.Screen.Height, backgroundTop))
+        if (background.Begin(scene.Screen.Width, scene.Screen.Height, backgroundHidden))
             return true;
-        backgroundRows = backgroundTop;
+        backgroundRows = backgroundHidden.Top;
         return false;
     }
 
-    /// <summary>The rows from the top of the view that the static layers' opaque art hides across the whole width.</summary>
-    private int HiddenRows()
+    /// <summary>The rows at the top and at the foot of the view that the static layers' opaque art hides across the whole width.</summary>
+    private (int Top, int Foot) HiddenRows()
     {
         covers.Clear();
         var items = list.Items;
@@ -536,8 +541,7 @@ public sealed class FarmView : IDisposable
             if (item.Layer >= 0 && item.Visible && item.Look.Clip == null && visible.Cover(item) is { } cover)
                 covers.Add(cover);
         }
-        // It keeps a row at least, so that it is a picture.
-        return Math.Min(background.HiddenRows(covers, scene.Screen.Width, scene.Screen.Height), scene.Screen.Height - 1);
+        return background.HiddenRows(covers, scene.Screen.Width, scene.Screen.Height);
     }
 
     private void DrawBackground(Rect area)
