@@ -156,6 +156,10 @@ public sealed class ArtBook : IDisposable
     public bool Warm(string art, float width, float height, Engine.Color tint) =>
         kept.Warm(art, Routine(art), width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A));
 
+    /// <summary>Says that a picture of this art at this size is to be made soon; call before the atlas is made.</summary>
+    public void Expect(string art, float width, float height, Engine.Color tint) =>
+        kept.Expect(art, width, height, new Raylib_cs.Color(tint.R, tint.G, tint.B, tint.A));
+
     /// <summary>Call after warming pictures, before drawing anything.</summary>
     public void EndWarming() => kept.EndMaking();
 

@@ -5,22 +5,26 @@ namespace IdleFarm.Desktop;
 
 /// <summary>
 /// Pictures of art drawn once at a given size and tint and then copied: a chicken is one textured quad instead of
-/// dozens of shapes. The pictures share an atlas of a few large pages, so a run of them goes out in few draw calls.
+/// dozens of shapes. The pictures share an atlas of a few pages, so a run of them goes out in few draw calls.
 /// Only art asked for twice at the same size is kept, so art that grows or fades frame by frame (a sparkle) is drawn
 /// directly, and so is art that keeps growing along one side (a filling bar). The pictures hold premultiplied colour,
-/// so their soft edges stay right. The atlas starts as large as a farm's pictures need and grows a page at a time
-/// when they no longer fit, since a software renderer keeps every pixel of a texture in memory whatever it holds.
+/// so their soft edges stay right. The atlas starts just as large as the pictures asked for by then need and grows a
+/// small page at a time when later ones no longer fit, since a software renderer keeps every pixel of a texture in
+/// memory whatever it holds.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
     // Art may reach a little past its box, by at most a tenth of the box's side.
     private const float Pad = 0.1f;
     private const int PageWidth = 2048;
-    // A farm's pictures take about 370 rows of the first page in a 540 x 960 view, 290 once every pen is open.
+    // The first page when no picture was asked for before it is made; a farm's pictures packed as they come take
+    // about 370 rows of it in a 540 x 960 view, 290 once every pen is open.
     private const int FirstPageRows = 384;
-    // Pictures that come later (a larger view, sparkles, a panel's) go on further pages; one taller than a page gets
-    // a page of its own size.
-    private const int PageRows = 256;
+    // Pictures that come later (the bars filling, a popup, sparkles, a panel's) are few and drawn a few at a time: they
+    // go where the first page has room, else on small further pages; one larger than such a page gets a page of its
+    // own size.
+    private const int LaterPageWidth = 256;
+    private const int PageRows = 128;
     // All pages together hold at most a sheet of 2048 x 2048; past that, sizes keep changing and pictures are made anew.
     private const int MaxPixels = PageWidth * 2048;
     private const int MaxSeen = 4096;
@@ -30,9 +34,11 @@ public sealed class ArtCache : IDisposable
 
     private readonly Dictionary<Key, Slot> slots = new();
     private readonly HashSet<Key> seen = new();
+    // The pictures the atlas's first page is planned for, until it is made.
+    private readonly HashSet<Key> expected = new();
     // How many pictures of an art are kept at one height (the key's side positive) or one width (negative).
     private readonly Dictionary<(string Art, int Side), int> keptBySide = new();
-    private readonly AtlasPages plan = new(PageWidth, FirstPageRows, PageRows, MaxPixels);
+    private readonly AtlasPages plan = new(PageWidth, FirstPageRows, LaterPageWidth, PageRows, MaxPixels);
     private readonly List<RenderTexture2D> pages = new();
     // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
     private bool blending;
@@ -63,6 +69,8 @@ public sealed class ArtCache : IDisposable
         if (seen.Add(key))
             return false;
         var size = PictureSize(key);
+        // Made only now, the atlas is planned for what was asked for so far.
+        MakeAtlas();
         bool placed = plan.TryPlace((int)size.X, (int)size.Y, out int page, out int x, out int y, out bool emptied);
         // Past the last page there may be, every picture is made anew as it is asked for.
         if (emptied)
@@ -88,18 +96,38 @@ public sealed class ArtCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Says that a picture of this art at this size and tint is to be made soon; call before the atlas is made, which
+    /// then plans its first page for it. Asked for later, it is made and kept as any picture.
+    /// </summary>
+    public void Expect(string art, float width, float height, Color tint)
+    {
+        var key = KeyOf(art, width, height, tint);
+        if (pages.Count == 0 && key.Width > 0 && key.Height > 0)
+            expected.Add(key);
+    }
+
     /// <summary>Whether the atlas is made, so that a picture costs only its own drawing.</summary>
     public bool Ready => pages.Count != 0;
 
     /// <summary>
     /// Makes the atlas, empty, and the blending pictures are drawn with: on a software renderer that costs several
-    /// pictures' time, so it can go in a frame of its own. Call outside any drawing.
+    /// pictures' time, so it can go in a frame of its own. Its first page is planned for the pictures asked for once by
+    /// then and expected. Call outside any drawing.
     /// </summary>
     public void MakeAtlas()
     {
         if (pages.Count != 0)
             return;
-        plan.Start();
+        expected.UnionWith(seen);
+        var sizes = new List<(int W, int H)>(expected.Count);
+        foreach (var key in expected)
+        {
+            var size = PictureSize(key);
+            sizes.Add(((int)size.X, (int)size.Y));
+        }
+        expected.Clear();
+        plan.Start(sizes);
         MatchPages();
         Raylib.BeginTextureMode(pages[0]);
         ColourTarget.BeginPremultipliedBlend();
@@ -175,6 +203,7 @@ public sealed class ArtCache : IDisposable
         pages.Clear();
         slots.Clear();
         seen.Clear();
+        expected.Clear();
         keptBySide.Clear();
     }
 

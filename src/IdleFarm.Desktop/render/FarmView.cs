@@ -155,7 +155,7 @@ public sealed class FarmView : IDisposable
             // one draw from, so by then it is made whatever it takes, and then the large pictures.
             long until = started + HeldFrameMaking;
             if (!painter.AtlasReady)
-                painter.MakeAtlas();
+                MakeAtlas();
             WarmPictures(until, smallOnly: true);
             Make(frame == 1 + MaxHeldFrames ? long.MaxValue : until);
             WarmPictures(until);
@@ -288,9 +288,22 @@ public sealed class FarmView : IDisposable
     /// </summary>
     private void WarmPictures(long until, bool smallOnly = false)
     {
+        if (!painter.AtlasReady)
+            MakeAtlas();
         picturesReady = WarmSome(until, small: true) && !smallOnly && WarmSome(until, small: false);
         painter.EndWarming();
     }
+
+    /// <summary>The atlas of pictures, made just as large as the pictures of what is in view need.</summary>
+    private void MakeAtlas()
+    {
+        var items = list.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (Pictured(items[i]))
+                painter.Expect(items[i]);
+        painter.MakeAtlas();
+    }
+
     /// <summary>
     /// The small pictures first: they are quick to make, and most of what moves (the chickens, the eggs) is small.
     /// False when time ran out.
@@ -299,12 +312,10 @@ public sealed class FarmView : IDisposable
     {
         var items = list.Items;
         float smallest = scene.Screen.Width * scene.Screen.Height * SmallPicture;
-        float largest = scene.Screen.Width * scene.Screen.Height * WholeView;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            float size = item.Bounds.Width * item.Bounds.Height;
-            if (!item.Visible || item.Static || size <= smallest != small || size >= largest)
+            if (!Pictured(item) || item.Bounds.Width * item.Bounds.Height <= smallest != small)
                 continue;
             if (Stopwatch.GetTimestamp() > until)
                 return false;
@@ -325,6 +336,10 @@ public sealed class FarmView : IDisposable
         }
         return true;
     }
+
+    // What in view may change gets a picture, but for art as large as the view.
+    private bool Pictured(Drawable item) =>
+        item.Visible && !item.Static && item.Bounds.Width * item.Bounds.Height < scene.Screen.Width * scene.Screen.Height * WholeView;
 
     /// <summary>
     /// Draws the drawables whose pictures were made while the screen showed the first frame again, as they were then:

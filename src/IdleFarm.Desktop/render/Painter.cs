@@ -25,6 +25,24 @@ public sealed class Painter
         return look.Art != null && drawable.Kind != DrawableKind.WorldText && art.Warm(look.Art, look.Size.X, look.Size.Y, look.Tint);
     }
 
+    /// <summary>
+    /// Says that the pictures of a drawable are to be made soon, before the atlas is made: what it shows now and, for a
+    /// character, every frame of its animations at the same scale, since it steps through them soon. The atlas's first
+    /// page then has room for them, so that a flock is copied from one page without a switch between chickens.
+    /// </summary>
+    public void Expect(Drawable drawable)
+    {
+        var look = drawable.Look;
+        if (look.Art == null || drawable.Kind == DrawableKind.WorldText)
+            return;
+        art.Expect(look.Art, look.Size.X, look.Size.Y, look.Tint);
+        if (drawable.Animation is not { CurrentFrame: { } shown } animation)
+            return;
+        foreach (var frames in animation.States.Values)
+            foreach (var frame in frames)
+                art.Expect(frame.Art, look.Size.X * frame.Width / shown.Width, look.Size.Y * frame.Height / shown.Height, look.Tint);
+    }
+
     /// <summary>Call after warming pictures, before drawing anything.</summary>
     public void EndWarming() => art.EndWarming();
 
