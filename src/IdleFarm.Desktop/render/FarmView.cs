@@ -608,6 +608,14 @@ public sealed class FarmView : IDisposable
             }
             if (!item.Visible || !RectMath.Overlap(item.Bounds, within))
                 continue;
+            // Drawn whole from the art, each drawable is handed to the rasteriser before the next (see Flush): a
+            // software one would otherwise keep the triangles of the whole first frame, sorted into tiles, until the
+            // frame ends, about 8 MiB in a late game against at most 1 MiB for one drawable, which the next one reuses.
+            if (fromArt)
+            {
+                Rlgl.DrawRenderBatchActive();
+                SoftwareGl.Flush();
+            }
             // Drawn whole from the art, a drawable partly hidden under opaque art is drawn only where it shows.
             if (fromArt && !visible.IsWhole(i))
             {
