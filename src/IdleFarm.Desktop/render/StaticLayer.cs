@@ -98,21 +98,20 @@ public sealed class StaticLayer : IDisposable
     }
 
     /// <summary>
-    /// Starts drawing one band of rows of the layer, which is cleared first; a picture is drawn band by band, from the
-    /// top, so that making it never holds a frame back. <see cref="Place"/> each sprite before drawing it, then
-    /// <see cref="EndBake"/>.
+    /// Starts drawing one band of rows of the layer; a picture is drawn band by band, from the top, so that making it
+    /// never holds a frame back. <see cref="Place"/> each sprite before drawing it, then <see cref="EndBake"/>.
     /// </summary>
     public void BeginBake(Rect band)
     {
         this.band = RectMath.Snap(band);
-        if (band.Y <= 0)
-            covered.Reset(madeWidth, madeHeight);
         Raylib.BeginTextureMode(target);
-        for (int i = 0; i < runs.Count; i++)
+        // The whole picture is cleared with its first band, and each band is drawn once from there: Mesa's software GL
+        // draws a clear within a scissor as a rectangle, with programs of its own to compile the first time (three,
+        // over 1 MiB of memory while they compile, when the farm is at its largest).
+        if (band.Y <= 0)
         {
-            if (!RowsOf(i, this.band, out var rows))
-                continue;
-            Raylib.BeginScissorMode((int)rows.X, (int)rows.Y, (int)rows.Width, (int)rows.Height);
+            covered.Reset(madeWidth, madeHeight);
+            Raylib.EndScissorMode();
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
         }
         bakingRun = -1;
