@@ -36,7 +36,15 @@ public sealed class Painter
         if (look.Art == null || drawable.Kind == DrawableKind.WorldText)
             return;
         art.Expect(look.Art, look.Size.X, look.Size.Y, look.Tint);
-        if (drawable.Animation is not { CurrentFrame: { } shown } animation)
+        if (drawable.Animation is not { } animation)
+            return;
+        // The frame shown is found by its art, since the animation may have stepped on since the look was taken.
+        Sprite? shown = null;
+        foreach (var frames in animation.States.Values)
+            foreach (var frame in frames)
+                if (frame.Art == look.Art)
+                    shown = frame;
+        if (shown is not { Width: > 0, Height: > 0 })
             return;
         foreach (var frames in animation.States.Values)
             foreach (var frame in frames)
