@@ -18,19 +18,19 @@ public static class WindowRun
 
     private static readonly Raylib_cs.Color Backdrop = new(142, 208, 245, 255);
 
-    private static Task<bool>? displayAnswers;
+    private static Task<(bool Answers, bool OpenGl)>? displayAnswers;
 
     /// <summary>
-    /// Starts asking the X server named by DISPLAY whether it answers, on a worker, while the command line is read:
+    /// Starts asking the X server named by DISPLAY whether it answers and offers OpenGL, on a worker, while the command line is read:
     /// the server may be busy for a while (with another program's window coming up) before it answers.
     /// </summary>
     public static void BeginDisplayCheck()
     {
         if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            displayAnswers = Task.Run(XDisplay.Answers);
+            displayAnswers = Task.Run(XDisplay.Ask);
     }
 
-    /// <summary>Fails early where there is no display, since the windowing library may abort the process instead.</summary>
+    /// <summary>Fails early where there is no display, or one without OpenGL, since the windowing library may crash instead.</summary>
     public static void EnsureDisplay()
     {
         if (!OperatingSystem.IsLinux())
@@ -41,9 +41,15 @@ public static class WindowRun
         // The answer asked for early is this check's alone; a no is asked again, as the server may only just have come up.
         var early = displayAnswers;
         displayAnswers = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
-            && !(early?.GetAwaiter().GetResult() ?? false) && !XDisplay.Answers())
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } display)
+            return;
+        var answer = early?.GetAwaiter().GetResult() ?? default;
+        if (!answer.Answers)
+            answer = XDisplay.Ask();
+        if (!answer.Answers)
             throw new LaunchException($"The display {display} cannot be opened: no X server answers there, or it refuses us; --headless plays without one.");
+        if (!answer.OpenGl)
+            throw new LaunchException($"The display {display} offers no OpenGL to draw the window with (its X server has no GLX); --headless plays without one.");
     }
 
     /// <summary>

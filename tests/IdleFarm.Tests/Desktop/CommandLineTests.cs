@@ -104,6 +104,19 @@ public class CommandLineTests
         Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [XvfbFact]
+    public void ADisplayWithoutOpenGlIsAOneLineErrorNotACrash()
+    {
+        using var folder = new TempFolder();
+
+        // The window library dies inside its own start on such a server.
+        var run = Xvfb.Run(Xvfb.Game("--save-dir", folder.Path), "-extension GLX");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("offers no OpenGL", run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void EventsThatCannotBeWrittenAreToldToThePlayerOnceAndLoggedAsTheyWere()
     {

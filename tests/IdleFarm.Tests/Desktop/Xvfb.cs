@@ -9,8 +9,8 @@ public static class Xvfb
 
     public static bool HasWindowManager => OnPath("openbox");
 
-    public static GameProcess.Result Run(string script) =>
-        GameProcess.RunToEnd(GameProcess.Info("xvfb-run", "-a", "-s", "-screen 0 1024x1200x24", "bash", "-euc", script));
+    public static GameProcess.Result Run(string script, string serverOptions = "") =>
+        GameProcess.RunToEnd(GameProcess.Info("xvfb-run", "-a", "-s", ("-screen 0 1024x1200x24 " + serverOptions).TrimEnd(), "bash", "-euc", script));
 
     /// <summary>The shell command that starts the game with these arguments.</summary>
     public static string Game(params string[] arguments) =>
