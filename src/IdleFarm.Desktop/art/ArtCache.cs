@@ -195,12 +195,7 @@ public sealed class ArtCache : IDisposable
     public void Dispose()
     {
         EndMaking();
-        for (int i = 0; i < pages.Count; i++)
-        {
-            var page = pages[i];
-            ColourTarget.Unload(ref page);
-        }
-        pages.Clear();
+        UnloadPagesFrom(0);
         slots.Clear();
         seen.Clear();
         expected.Clear();
@@ -213,14 +208,20 @@ public sealed class ArtCache : IDisposable
         EndMaking();
         slots.Clear();
         keptBySide.Clear();
-        while (pages.Count > plan.Pages.Count)
-        {
-            var page = pages[^1];
-            ColourTarget.Unload(ref page);
-            pages.RemoveAt(pages.Count - 1);
-        }
+        UnloadPagesFrom(plan.Pages.Count);
         if (pages.Count > 0)
             Clear(pages[0]);
+    }
+
+    private void UnloadPagesFrom(int first)
+    {
+        for (int i = first; i < pages.Count; i++)
+        {
+            var page = pages[i];
+            ColourTarget.Unload(ref page);
+        }
+        if (first < pages.Count)
+            pages.RemoveRange(first, pages.Count - first);
     }
 
     // A texture for each page the plan added.

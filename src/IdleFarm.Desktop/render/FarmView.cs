@@ -154,8 +154,6 @@ public sealed class FarmView : IDisposable
             // The atlas, the small pictures (the chickens), the background, which the frames after the last held
             // one draw from, so by then it is made whatever it takes, and then the large pictures.
             long until = started + HeldFrameMaking;
-            if (!painter.AtlasReady)
-                MakeAtlas();
             WarmPictures(until, smallOnly: true);
             Make(frame == 1 + MaxHeldFrames ? long.MaxValue : until);
             WarmPictures(until);

@@ -21,9 +21,14 @@ public static partial class XDisplay
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
                 return (false, false);
-            bool openGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(display);
-            return (true, openGl);
+            try
+            {
+                return (true, XQueryExtension(display, "GLX", out _, out _, out _) != 0);
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
