@@ -5,12 +5,18 @@ namespace IdleFarm.Tests;
 /// <summary>Runs a shell script on a virtual X server of its own, roomier than the window so it fits whole.</summary>
 public static class Xvfb
 {
-    public static bool IsInstalled => OnPath("xvfb-run") && OnPath("xdotool");
+    public static bool IsInstalled => OnPath("Xvfb") && OnPath("xdotool");
 
     public static bool HasWindowManager => OnPath("openbox");
 
-    public static GameProcess.Result Run(string script, string serverOptions = "") =>
-        GameProcess.RunToEnd(GameProcess.Info("xvfb-run", "-a", "-s", ("-screen 0 1024x1200x24 " + serverOptions).TrimEnd(), "bash", "-euc", script));
+    public static GameProcess.Result Run(string script, string serverOptions = "")
+    {
+        using var server = XServer.Start(serverOptions);
+        var info = GameProcess.Info("bash", "-euc", script);
+        info.Environment["DISPLAY"] = server.Display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return GameProcess.RunToEnd(info);
+    }
 
     /// <summary>The shell command that starts the game with these arguments.</summary>
     public static string Game(params string[] arguments) =>

@@ -1,7 +1,10 @@
+using Xunit.Sdk;
+
 namespace IdleFarm.Tests;
 
 /// <summary>A test of the real window on a virtual X server; it skips itself, saying why, where none is installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
+[TraitDiscoverer(WindowTraitDiscoverer.TypeName, WindowTraitDiscoverer.AssemblyName)]
+public sealed class XvfbFactAttribute : FactAttribute, ITraitAttribute
 {
     public XvfbFactAttribute() => Skip = SkipReason();
 
@@ -19,6 +22,6 @@ public sealed class XvfbFactAttribute : FactAttribute
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason() =>
         !OperatingSystem.IsLinux() ? "The window tests run on Linux under Xvfb."
-        : !Xvfb.IsInstalled ? "xvfb-run is not installed (apt-get install xvfb xauth xdotool); .ci/run installs it."
+        : !Xvfb.IsInstalled ? "Xvfb is not installed (apt-get install xvfb xdotool); .ci/run installs it."
         : null;
 }
