@@ -61,6 +61,21 @@ public static class Program
         var benchDrag = new Option<bool>("--bench-drag") { Description = "With --bench: drag the farm up and down all the while" };
         var benchUnfocused = new Option<bool>("--bench-unfocused") { Description = "With --bench: play as a window without the focus" };
         var benchMinimised = new Option<bool>("--bench-minimised") { Description = "With --bench: minimise the window and play on" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Draw every random number of the game and the view from one source seeded with N",
+            HelpName = "N",
+        };
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Play exactly 1/60 s of game time per frame and draw every frame, with no pacing; --after counts game time",
+        };
+        var renderer = new Option<string>("--renderer")
+        {
+            Description = "window (the default) redraws what changed; reference draws everything every frame, plainly",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => LaunchOptions.WindowRenderer,
+        };
         var headless = new Option<bool>("--headless")
         {
             Description = "Play with no window, 60 frames a second, until stopped",
@@ -86,7 +101,7 @@ public static class Program
         var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
         {
             saveDir, screenshot, after, printSave, bench, benchEmpty, headless, restoreBackup, export, import,
-            verbose, benchDrag, benchUnfocused, benchMinimised,
+            verbose, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, renderer,
         };
         root.SetAction(parse => Run(new LaunchOptions(
             parse.GetValue(saveDir)!,
@@ -105,6 +120,9 @@ public static class Program
             BenchDrag = parse.GetValue(benchDrag),
             BenchUnfocused = parse.GetValue(benchUnfocused),
             BenchMinimised = parse.GetValue(benchMinimised),
+            Seed = parse.GetValue(seed),
+            FixedStep = parse.GetValue(fixedStep),
+            Renderer = parse.GetValue(renderer)!,
         }));
         return root.Parse(args).Invoke();
     }
@@ -136,7 +154,7 @@ public static class Program
             }
             if (options.Headless)
             {
-                using var session = OpenSession(folder, options.Verbose);
+                using var session = OpenSession(folder, options.Verbose, options.Seed);
                 HeadlessRun.Run(session, stop);
                 return 0;
             }
@@ -145,7 +163,7 @@ public static class Program
             var compiling = WarmUp.Begin();
             NativeHeapTrim.Start();
             var font = Task.Run(() => FontSheet.Load(Path.Combine(AppContext.BaseDirectory, "fonts")));
-            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose), compiling)), font, options.WindowPlan(), stop);
+            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose, options.Seed), compiling)), font, options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
@@ -155,11 +173,11 @@ public static class Program
         }
     }
 
-    private static FarmSession OpenSession(string folder, bool verbose)
+    private static FarmSession OpenSession(string folder, bool verbose, int? seed)
     {
         try
         {
-            return FarmSession.Open(folder, verbose);
+            return FarmSession.Open(folder, verbose, seed);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

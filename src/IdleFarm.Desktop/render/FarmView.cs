@@ -13,7 +13,7 @@ namespace IdleFarm.Desktop;
 /// fills), and nothing at all when nothing changed; runs of static sprites are drawn once into layers and copied from there,
 /// and what lies under the first drawable that keeps changing is kept in one opaque <see cref="Background"/>.
 /// </summary>
-public sealed class FarmView : IDisposable
+public sealed class FarmView : IFarmRenderer
 {
     // Every few drawn frames one strip of the view is redrawn, in the background too, the strips taking turns from
     // top to bottom, so that nothing a change went unnoticed could stay wrong for long: the whole view is redrawn
@@ -40,10 +40,7 @@ public sealed class FarmView : IDisposable
     private static readonly long HeldFrameMaking = Stopwatch.Frequency * 10 / 1000;
     private static readonly long DrawnFrameMaking = Stopwatch.Frequency * 3 / 1000;
 
-    private static readonly Raylib_cs.Color Backdrop = new(108, 178, 66, 255);
-    private static readonly Raylib_cs.Color SkyBand = new(79, 179, 240, 255);
-    private static readonly Raylib_cs.Color RoadBand = new(92, 96, 102, 255);
-    private static readonly Raylib_cs.Color GrassBand = new(94, 158, 52, 255);
+    private static readonly Raylib_cs.Color Backdrop = ViewBands.Backdrop;
 
     private readonly Scene scene;
     private readonly TextPainter text;
@@ -60,6 +57,7 @@ public sealed class FarmView : IDisposable
     private readonly BackBufferCheck backBuffer = new();
     private readonly GuiPainter gui;
     private readonly Notice notice = new();
+    private readonly MakingClock clock;
     private (Rect Window, Vector3 Camera, float Size) view;
     private Rect window;
     private bool prepared;
@@ -93,9 +91,11 @@ public sealed class FarmView : IDisposable
     private bool picturedUnshown;
 
     /// <param name="font">The game's font, its glyphs drawn while the window came up.</param>
-    public FarmView(Scene scene, ILog log, FontSheet font)
+    /// <param name="clock">Tells how much of a frame's time for making is left; real time unless frames must come out the same every run.</param>
+    public FarmView(Scene scene, ILog log, FontSheet font, MakingClock? clock = null)
     {
         this.scene = scene;
+        this.clock = clock ?? MakingClock.Real();
         text = new TextPainter(font, log);
         art = new ArtBook(log);
         painter = new Painter(art, text);
@@ -125,7 +125,7 @@ public sealed class FarmView : IDisposable
     /// </summary>
     public void Prepare(Rect windowView, double now)
     {
-        long started = Stopwatch.GetTimestamp();
+        long started = clock.Now();
         text.BeginFrame();
         frame++;
         window = windowView;
@@ -157,10 +157,10 @@ public sealed class FarmView : IDisposable
             WarmPictures(until, smallOnly: true);
             Make(frame == 1 + MaxHeldFrames ? long.MaxValue : until);
             WarmPictures(until);
-            while (BackgroundReady && Stopwatch.GetTimestamp() < until && layers.MakeNext(scene.Screen.Width, scene.Screen.Height))
+            while (BackgroundReady && clock.Now() < until && layers.MakeNext(scene.Screen.Width, scene.Screen.Height))
                 SoftwareGl.Finish();
             damage.Reset(scene.Screen.Width, scene.Screen.Height);
-            if (BackgroundReady && Stopwatch.GetTimestamp() < started + HeldFrameMaking / 2)
+            if (BackgroundReady && clock.Now() < started + HeldFrameMaking / 2)
                 ShowPictured(now);
             if (!backgroundDamage.IsEmpty && backgroundRows > 0)
                 RedrawBackground();
@@ -216,7 +216,7 @@ public sealed class FarmView : IDisposable
         }
         notice.Update(now, scene.Screen, text, damage);
         if (!first)
-            Make(Stopwatch.GetTimestamp() + DrawnFrameMaking);
+            Make(clock.Now() + DrawnFrameMaking);
         for (int i = 0; i < backgroundDamage.Areas.Count; i++)
             damage.Add(backgroundDamage.Areas[i]);
         if (!damage.IsEmpty)
@@ -315,7 +315,7 @@ public sealed class FarmView : IDisposable
             var item = items[i];
             if (!Pictured(item) || item.Bounds.Width * item.Bounds.Height <= smallest != small)
                 continue;
-            if (Stopwatch.GetTimestamp() > until)
+            if (clock.Now() > until)
                 return false;
             if (!painter.Warm(item))
                 continue;
@@ -388,7 +388,7 @@ public sealed class FarmView : IDisposable
         Settle();
         if (joinTo > joinFrom && backgroundRows > 0)
             DrawJoined();
-        while (Stopwatch.GetTimestamp() < until)
+        while (clock.Now() < until)
         {
             if (!BackgroundReady)
                 DrawBackgroundBand();
@@ -658,23 +658,14 @@ public sealed class FarmView : IDisposable
         Scissor(area, window);
     }
 
-    /// <summary>Fills the window around the view: sky above it, road below it, grass beside it.</summary>
+    /// <summary>Fills the window around the view, unless the view is drawn whole from the art and fills it all.</summary>
     private void DrawBands()
     {
-        int width = Raylib.GetRenderWidth();
-        int height = Raylib.GetRenderHeight();
         // A view drawn whole from the art paints every pixel of itself; with no bands beside it, clearing the window
         // would only be painted over.
-        bool bandless = window.X <= 0 && window.Y <= 0 && window.X + window.Width >= width && window.Y + window.Height >= height;
-        if (!BackgroundReady && bandless)
+        if (!BackgroundReady && ViewBands.Bandless(window))
             return;
-        Raylib.ClearBackground(GrassBand);
-        int top = (int)window.Y;
-        int bottom = (int)(window.Y + window.Height);
-        if (top > 0)
-            Raylib.DrawRectangle(0, 0, width, top, SkyBand);
-        if (bottom < height)
-            Raylib.DrawRectangle(0, bottom, width, height - bottom, RoadBand);
+        ViewBands.Draw(window);
     }
 
     private static void Scissor(Rect area, Rect target)

@@ -91,7 +91,7 @@ public sealed class StaticLayers : IDisposable
                 open = item.Layer;
                 layers[open].BeginBake(band);
             }
-            if (!item.Visible || !RectMath.Overlap(item.Bounds, band) || !layers[open].Place(item.Bounds))
+            if (!item.Visible || !RectMath.Overlap(Reached(item), band) || !layers[open].Place(Reached(item)))
                 continue;
             painter.Paint(item);
         }
@@ -131,8 +131,21 @@ public sealed class StaticLayers : IDisposable
                 continue;
             // Art may paint a little past its bounds, onto the rows of another sprite of the layer.
             int reach = item.Look.Art is { } name ? (int)MathF.Ceiling(art.Reach(name, item.Look.Size.X, item.Look.Size.Y).Y) : 0;
-            layers[item.Layer].Reserve(item.Bounds, reach);
+            layers[item.Layer].Reserve(Reached(item), reach);
         }
+    }
+
+    /// <summary>
+    /// The pixels a sprite's art may paint: past its bounds by the art's reach, as the grass's tufts go far above it,
+    /// so that the layer keeps them.
+    /// </summary>
+    private Rect Reached(Drawable item)
+    {
+        if (item.Look.Art is not { } name)
+            return item.Bounds;
+        var reach = art.Reach(name, item.Look.Size.X, item.Look.Size.Y);
+        var b = item.Bounds;
+        return new Rect(b.X - reach.X, b.Y - reach.Y, b.Width + 2 * reach.X, b.Height + 2 * reach.Y);
     }
 
     /// <summary>One layer for each run of static sprites in the drawing order.</summary>

@@ -33,7 +33,8 @@ public sealed class FarmSession : IDisposable
     /// <exception cref="SaveInUseException">Another game plays this save.</exception>
     /// <exception cref="SaveUnreadableException">The save file is out of reach, or damaged with no backup that opens.</exception>
     /// <param name="verbose">The developer log also goes to the console, not only to its file.</param>
-    public static FarmSession Open(string folder, bool verbose = false)
+    /// <param name="seed">Seeds the scene's one source of random numbers, so that the farm plays the same every time.</param>
+    public static FarmSession Open(string folder, bool verbose = false, int? seed = null)
     {
         SaveFolderCheck.EnsureWritable(folder);
         var saveLock = SaveLock.Acquire(folder);
@@ -51,7 +52,7 @@ public sealed class FarmSession : IDisposable
             Scene? scene = null;
             var events = Path.Combine(folder, JsonLinesAnalytics.FileName);
             analytics = new JsonLinesAnalytics(events, () => Tell(scene, $"Analytics events cannot be written to {events}; playing on without them."));
-            scene = new Scene(store, clock, log, analytics);
+            scene = new Scene(store, clock, log, analytics, seed is { } n ? new RandomSource(n) : null);
             if (recovered is { } note)
             {
                 log.Error(note.Line);

@@ -20,6 +20,18 @@ public sealed record LaunchOptions(
     /// <summary>The developer log also goes to the console.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Every random draw of the game and the view comes from one source seeded with this.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Every frame plays exactly 1/60 s of game time and is drawn, with no pacing: wall time does not matter.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>"window", the partial-redraw renderer, or "reference", which draws everything every frame.</summary>
+    public string Renderer { get; init; } = WindowRenderer;
+
+    public const string WindowRenderer = "window";
+    public const string ReferenceRenderer = "reference";
+
     public bool BenchDrag { get; init; }
     public bool BenchUnfocused { get; init; }
     public bool BenchMinimised { get; init; }
@@ -44,8 +56,14 @@ public sealed record LaunchOptions(
         if (BenchEmpty && BenchSeconds == null)
             return "--bench-empty goes with --bench.";
         int players = (BenchDrag ? 1 : 0) + (BenchUnfocused ? 1 : 0) + (BenchMinimised ? 1 : 0);
-        if (players > 1 || (players == 1 && (BenchSeconds == null || BenchEmpty)))
-            return "--bench-drag, --bench-unfocused and --bench-minimised go with --bench, one at a time, and not with --bench-empty.";
+        // A fixed-step screenshot may be taken while the farm is dragged as in the benchmark.
+        bool fixedDrag = BenchDrag && FixedStep && ScreenshotPath != null;
+        if (players > 1 || (players == 1 && !fixedDrag && (BenchSeconds == null || BenchEmpty)))
+            return "--bench-drag, --bench-unfocused and --bench-minimised go with --bench, one at a time, and not with --bench-empty; --bench-drag also goes with --fixed-step and --screenshot.";
+        if (FixedStep && (Headless || PrintSave || AsksSaveCommand || BenchEmpty))
+            return "--fixed-step goes with the farm's window: not with --headless, --print-save, --bench-empty or the save commands.";
+        if (Renderer is not (WindowRenderer or ReferenceRenderer))
+            return "--renderer is window or reference.";
         if (BenchSeconds <= 0)
             return "--bench needs a number of seconds above 0.";
         if (ScreenshotPath is { Length: 0 })
@@ -69,10 +87,9 @@ public sealed record LaunchOptions(
 
     public WindowPlan WindowPlan()
     {
-        if (ScreenshotPath != null)
-            return Desktop.WindowPlan.Screenshot(ScreenshotPath, AfterSeconds ?? DefaultScreenshotDelay);
-        if (BenchSeconds is { } seconds)
-            return Desktop.WindowPlan.Benchmark(seconds, BenchPlayer);
-        return Desktop.WindowPlan.Play;
+        var plan = ScreenshotPath != null ? Desktop.WindowPlan.Screenshot(ScreenshotPath, AfterSeconds ?? DefaultScreenshotDelay) with { Player = BenchPlayer }
+            : BenchSeconds is { } seconds ? Desktop.WindowPlan.Benchmark(seconds, BenchPlayer)
+            : Desktop.WindowPlan.Play;
+        return plan with { FixedStep = FixedStep, Reference = Renderer == ReferenceRenderer };
     }
 }

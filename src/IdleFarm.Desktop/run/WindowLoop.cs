@@ -14,7 +14,7 @@ public sealed class WindowLoop
 {
     private readonly FarmSession session;
     private readonly Scene scene;
-    private readonly FarmView view;
+    private readonly IFarmRenderer view;
     private readonly WindowPlan plan;
     private readonly FrameStats? stats;
     private readonly FrameLoop loop;
@@ -25,8 +25,10 @@ public sealed class WindowLoop
     private bool wasMinimised;
     private bool screenshotWanted;
     private bool minimiseAsked;
+    // Frames played by the loop, which in the fixed-step mode are its clock.
+    private long played;
 
-    public WindowLoop(FarmSession session, FarmView view, WindowPlan plan)
+    public WindowLoop(FarmSession session, IFarmRenderer view, WindowPlan plan)
     {
         this.session = session;
         scene = session.Scene;
@@ -41,6 +43,12 @@ public sealed class WindowLoop
     {
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
+            if (plan.FixedStep)
+            {
+                if (Wake(played * HeadlessHost.FrameSeconds, first ? 0 : 1))
+                    break;
+                continue;
+            }
             double now = clock.Elapsed.TotalSeconds;
             int due = loop.Due(now);
             // A wake with no frame due (a signal cut the sleep short) leaves the window's input for the next one;
@@ -59,6 +67,7 @@ public sealed class WindowLoop
         first = false;
         bool active = ReadInput(now);
         loop.Play(due);
+        played += due;
 
         // A benchmark plays its player's part whatever the display does: the farm left alone or dragged
         // keeps the focus, and minimised plays as minimised once the first frame is up.
@@ -69,7 +78,7 @@ public sealed class WindowLoop
         lastWork = 0;
         bool done = plan.StopAfterSeconds is { } limit && now >= limit;
         bool capture = done && plan.ScreenshotPath != null;
-        if (loop.TakeDraw() || capture || screenshotWanted || (starting && loop.Pacer.MayDraw))
+        if (loop.TakeDraw() || capture || screenshotWanted || (loop.Pacer.MayDraw && (starting || plan.FixedStep)))
             Draw(now, starting, capture);
         wasMinimised = minimised;
         if (done)
@@ -129,7 +138,7 @@ public sealed class WindowLoop
         SoftwareGl.Finish();
         double work = clock.Elapsed.TotalSeconds - now;
         lastWork = work;
-        if (!starting)
+        if (!starting && !plan.FixedStep)
             PreciseSleep.For(loop.NextWakeAt - clock.Elapsed.TotalSeconds);
         Raylib.SwapScreenBuffer();
         stats?.FrameEnded(work);

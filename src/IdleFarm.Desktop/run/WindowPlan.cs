@@ -4,6 +4,12 @@ namespace IdleFarm.Desktop;
 public sealed record WindowPlan(double? StopAfterSeconds = null, string? ScreenshotPath = null, bool Bench = false,
     BenchPlayer Player = BenchPlayer.Idle)
 {
+    /// <summary>Every frame plays 1/60 s of game time and is drawn; the plan's seconds are game time.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Drawn by the reference renderer, everything every frame, instead of the window's own.</summary>
+    public bool Reference { get; init; }
+
     public static WindowPlan Play { get; } = new();
 
     public static WindowPlan Screenshot(string path, double afterSeconds) => new(afterSeconds, path);

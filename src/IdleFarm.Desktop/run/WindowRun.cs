@@ -82,7 +82,9 @@ public static class WindowRun
             }
             // The warm-up uses the scene and the font's sheet; both are the view's from here on.
             warming.Wait();
-            using var view = new FarmView(session.Scene, session.Log, font!.GetAwaiter().GetResult());
+            using IFarmRenderer view = plan.Reference
+                ? new ReferenceView(session.Scene, session.Log, font!.GetAwaiter().GetResult())
+                : new FarmView(session.Scene, session.Log, font!.GetAwaiter().GetResult(), plan.FixedStep ? MakingClock.Counted() : MakingClock.Real());
             new WindowLoop(session, view, plan).Run(stop);
         }
         finally

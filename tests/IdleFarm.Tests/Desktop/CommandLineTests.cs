@@ -62,6 +62,9 @@ public class CommandLineTests
     [InlineData("--after", "3")]
     [InlineData("--bench", "0")]
     [InlineData("--headless", "--print-save")]
+    [InlineData("--fixed-step", "--headless")]
+    [InlineData("--renderer", "fancy")]
+    [InlineData("--bench-drag", "--fixed-step")]
     public void OptionsThatDoNotGoTogetherAreRefusedInOneLine(string first, string second)
     {
         using var folder = new TempFolder();
