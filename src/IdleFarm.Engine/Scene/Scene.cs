@@ -130,12 +130,15 @@ public sealed class Scene
         Time.InFixedStep = true;
         Time.DeltaTime = Time.FixedDeltaTime;
         fixedAccumulator += frame;
+        Pointer.BeginFixedSteps();
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             RunHooks(fixedHooks, fixedStep: true);
             Physics.ReportContacts();
+            Pointer.FixedStepDone();
         }
+        Pointer.EndFixedSteps();
         Time.InFixedStep = false;
         Time.DeltaTime = frame;
 

@@ -179,7 +179,7 @@ public class ChickenTests
     }
 
     [Fact]
-    public void APressIsSeenByEveryFixedStepOfItsFrame()
+    public void APressIsSeenByEveryFixedStepOfItsFrameOrByTheNextOneWhenItsFrameHoldsNone()
     {
         using var game = new TestGame();
         var r = game.Scene.CreateObject("r").AddComponent(new Recorder());
@@ -192,6 +192,33 @@ public class ChickenTests
         game.Scene.Pointer.Feed(false, false, false, Vector2.Zero);
         game.Scene.Step(0.04);
         Assert.Equal(3, r.FixedStepsSeeingPress);
+
+        // A press in a frame too short for a fixed step: the next step sees it, where it went down, and only that one.
+        game.Scene.Pointer.Feed(true, true, false, new Vector2(30, 40));
+        game.Scene.Step(0.001);
+        Assert.Equal(3, r.FixedStepsSeeingPress);
+        game.Scene.Pointer.Feed(false, false, true, new Vector2(200, 300));
+        Assert.False(game.Scene.Pointer.WentDown);
+        game.Scene.Step(0.041);
+        Assert.Equal(4, r.FixedStepsSeeingPress);
+        Assert.Equal(new Vector2(30, 40), r.LastPressSeenInFixedStep);
+    }
+
+    [Fact]
+    public void APressOnTheFirstChickenCountsAtEveryPhaseOfTheFrames()
+    {
+        using var game = TestGame.Farm();
+        game.Host.Frame();
+        var chicken = game.Find("Chicken1");
+        var walker = chicken.GetComponent<ChikensScript>()!;
+        // Frames of 1/60 s against fixed steps of 1/50 s: six frames hold five steps, so one frame in six holds none.
+        for (int phase = 0; phase < 6; phase++)
+        {
+            while (walker.speed != walker.initialSpeed || game.Scene.Time.FrameCount % 6 != phase)
+                game.Host.Frame();
+            Tap(game, chicken);
+            Assert.True(walker.speed > walker.initialSpeed, $"the press in frame {game.Scene.Time.FrameCount - 1} was not seen");
+        }
     }
 
     [Theory]

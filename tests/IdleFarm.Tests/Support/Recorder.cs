@@ -11,6 +11,7 @@ public sealed class Recorder : Component
     public bool SawPointerInFixedStep { get; private set; }
     public int FixedStepsSeeingPress { get; private set; }
     public bool SawPointerInUpdate { get; private set; }
+    public System.Numerics.Vector2 LastPressSeenInFixedStep { get; private set; }
 
     protected override void Awake() => Calls.Add(Name + ".Awake");
     protected override void OnEnable() => Calls.Add(Name + ".OnEnable");
@@ -24,7 +25,10 @@ public sealed class Recorder : Component
         Calls.Add(Name + ".Fixed");
         SawPointerInFixedStep |= Pointer.WentDown;
         if (Pointer.WentDown)
+        {
             FixedStepsSeeingPress++;
+            LastPressSeenInFixedStep = Pointer.Position;
+        }
     }
 
     protected override void Update()
