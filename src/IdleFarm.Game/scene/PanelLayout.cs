@@ -43,6 +43,7 @@ public static class PanelLayout
         stageRecord.button = buy;
         stageRecord.buttonImage = buy.GetComponent<UIImage>()!;
         stageRecord.reset = Control(scene, card, "reset", "Tier up!", "tierup", new Vector2(0, -200), new Vector2(240, 76), stageRecord, "reset");
+        GuardTierUp(scene, stageRecord.reset);
         var close = Control(scene, card, "close", "", "close", new Vector2(196, 246), new Vector2(60, 60), stageRecord, "close");
         card.AddComponent(new Panel { CloseControl = close.GetComponent<Button>() });
 
@@ -51,6 +52,24 @@ public static class PanelLayout
         root.SetActive(false);
         return stageRecord;
     }
+
+    /// <summary>
+    /// The tier-up control waits a moment before it takes a press, and says above itself what a tier-up gives, between
+    /// the price and the control, beside the readouts rather than in place of any.
+    /// </summary>
+    private static void GuardTierUp(Scene scene, GameObject reset)
+    {
+        var guard = reset.AddComponent(new TierUpGuard
+        {
+            buyButton = reset.GetComponent<BuyButton>()!,
+            button = reset.GetComponent<Button>()!,
+            look = reset.GetComponent<UIImage>()!,
+        });
+        guard.button.Bind(guard.Press);
+        Text(scene, reset, "explanation", new Vector2(0, 57), new Vector2(440, 26), TierUpExplanation, 19, Ink);
+    }
+
+    public const string TierUpExplanation = "+2% income for every pen; this pen starts its next tier with 1 chicken";
 
     /// <summary>A full-screen dim that takes the pointer, with a card of <paramref name="size"/> at its centre.</summary>
     internal static (GameObject Root, GameObject Card) DimmedCard(Scene scene, GameObject parent, string name, Vector2 size)

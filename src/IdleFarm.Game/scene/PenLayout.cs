@@ -40,9 +40,24 @@ public static class PenLayout
         var pens = pen.AddComponent(new InitChicken { ID = id, zagon = new Zagon { animals = animals }, uiTop = top, upgradeStage = panel });
 
         var topUI = BuildButton(scene, id, pen, viewport, pens);
+        panel.reset.GetComponent<TierUpGuard>()?.Add(pens, BuildTierNotice(scene, pen, viewport, panel.container));
         BuildTrough(scene, pen, viewport, pens);
         BuildLock(scene, id, pen, viewport, pens, topUI);
         return pens;
+    }
+
+    /// <summary>The note over the middle of the pen, clear of its labels, that a tier-up shows.</summary>
+    private static PenNotice BuildTierNotice(Scene scene, GameObject pen, GameObject viewport, GameObject panel)
+    {
+        var spot = Layout.Marker(scene, "NoticeAnchor", pen, new Vector2(-0.55f, 0.55f));
+        var note = scene.CreateObject("TierUpNotice", viewport);
+        note.AddComponent(new UIRect { WorldTarget = spot.Transform, SizeDelta = new Vector2(300, 70) });
+        Layout.Image(note, "popup");
+        PanelLayout.Text(scene, note, "line1", new Vector2(0, 13), new Vector2(280, 30), "Tier up! +2% income on every pen", 21, Color.Hex(0x2E7D32));
+        PanelLayout.Text(scene, note, "line2", new Vector2(0, -14), new Vector2(280, 24), "This pen starts again with 1 chicken", 17, Ink);
+        var notice = note.AddComponent(new PenNotice { panel = panel });
+        note.SetActive(false);
+        return notice;
     }
 
     private static void BuildTrough(Scene scene, GameObject pen, GameObject viewport, InitChicken pens)

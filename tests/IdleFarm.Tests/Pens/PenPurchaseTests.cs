@@ -63,6 +63,8 @@ public class PenPurchaseTests
         pen.Pay();
         Assert.True(bench.Panel.reset.ActiveSelf);
         Assert.False(bench.Panel.button.ActiveSelf);
+        // The tier-up control takes a press only once it has been shown for a moment.
+        bench.Game.Host.Advance(1);
         bench.Game.Host.Click(bench.Control("reset"));
 
         Assert.Equal("0", bench.Money);

@@ -1,0 +1,75 @@
+using System.Numerics;
+using IdleFarm.Engine;
+using IdleFarm.Game;
+
+namespace IdleFarm.Tests;
+
+public class TierUpTests
+{
+    /// <summary>Pen 0 at level 30 with a full wallet and its panel open: the next Buy makes level 31, the tier-up level.</summary>
+    private static PenBench AtLevel30()
+    {
+        var bench = new PenBench();
+        bench.SetPen(0, 30, 15);
+        bench.Money = "1000000000";
+        bench.Game.Host.Frame();
+        bench.Game.Host.Click(bench.PenButton(0));
+        bench.Game.Host.Click(bench.Control("button"));
+        Assert.Equal(31, bench.Store.GetInt("LevelZagon0", 0));
+        Assert.True(bench.Panel.reset.ActiveInHierarchy);
+        return bench;
+    }
+
+    private static int Level(PenBench bench) => bench.Store.GetInt("LevelZagon0", 0);
+
+    private static Vector2 Spot(PenBench bench) => bench.Panel.reset.GetComponent<UIRect>()!.ScreenRect.Centre;
+
+    [Fact]
+    public void ABuyTapRepeatedOnTheSameSpotIsNoTierUpButADeliberatePressIs()
+    {
+        using var bench = AtLevel30();
+        var host = bench.Game.Host;
+        var notice = bench.Game.Find("TierUpNotice");
+        host.Advance(0.2 - 2 * HeadlessHost.FrameSeconds);
+        host.PressScreen(Spot(bench));
+        Assert.Equal(31, Level(bench));
+        Assert.Equal(0, bench.Store.GetInt("globalBonus", 0));
+        Assert.Equal(PanelLayout.TierUpExplanation, bench.Panel.reset.Transform.Find("explanation")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.False(notice.ActiveSelf);
+
+        host.Advance(1);
+        host.Click(bench.Control("reset"));
+        Assert.Equal(32, Level(bench));
+        Assert.Equal(1, bench.Store.GetInt("LevelZagonCountAnimals0", 0));
+        Assert.Equal(2, bench.Store.GetInt("globalBonus", 0));
+        // The notice over the pen waits for the panel to close, then stays a few seconds.
+        Assert.True(notice.ActiveInHierarchy);
+        host.Click(bench.Control("close"));
+        host.Advance(3);
+        Assert.True(notice.ActiveInHierarchy);
+        host.Advance(1);
+        Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void APressThatWentDownDuringTheWaitDoesNotCountWhenReleasedAfterIt()
+    {
+        using var bench = AtLevel30();
+        var scene = bench.Game.Scene;
+        var spot = Spot(bench);
+        scene.Pointer.Feed(true, true, false, spot);
+        scene.Step(HeadlessHost.FrameSeconds);
+        for (int i = 0; i < 60; i++)
+        {
+            scene.Pointer.Feed(false, true, false, spot);
+            scene.Step(HeadlessHost.FrameSeconds);
+        }
+        scene.Pointer.Feed(false, false, true, spot);
+        scene.Step(HeadlessHost.FrameSeconds);
+        Assert.Equal(31, Level(bench));
+
+        // The panel's once-a-second refill shows the control again, which does not restart its wait.
+        bench.Game.Host.PressScreen(spot);
+        Assert.Equal(32, Level(bench));
+    }
+}
