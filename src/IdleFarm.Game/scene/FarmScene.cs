@@ -53,6 +53,7 @@ public static class FarmScene
         scene.CreateObject("Save").AddComponent(new Clean());
         CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
+        LevelLayout.PenOpenings(scene, levels, pens, farm.Scroll);
         FarmLifeLayout.Build(scene, canvas, pens[0].zagon.animals.Select(a => a.GetComponent<ChikensScript>()!).ToArray());
         var helpers = scene.CreateObject("Helpers");
         var showHide = helpers.AddComponent(new ShowHide());
@@ -63,14 +64,19 @@ public static class FarmScene
         NoticeLayout.Build(scene, canvas);
     }
 
-    private static (GameObject Content, GameObject[] Rows) BuildPens(Scene scene, GameObject canvas)
+    private static (GameObject Content, GameObject[] Rows, FarmScroll Scroll) BuildPens(Scene scene, GameObject canvas)
     {
         Layout.Sprite(scene, "Grass", null, "grass", Vector2.Zero, new Vector2(9.4f, 16.2f), -100, isStatic: true);
         var content = scene.CreateObject("Farm");
         var firstPen = scene.CreateObject("PensOrigin", content);
         firstPen.Transform.LocalPosition = new Vector3(0, PensTop - PenLayout.Height / 2, 0);
         float band = PensTop - PensBottom;
-        scene.CreateObject("Scroll").AddComponent(new FarmScroll { content = content, maxOffset = Pens * PenLayout.Height - band });
+        var scroll = scene.CreateObject("Scroll").AddComponent(new FarmScroll
+        {
+            content = content,
+            maxOffset = Pens * PenLayout.Height - band,
+            viewCentre = (PensTop + PensBottom) / 2,
+        });
 
         // The pens' buttons live in a window of the interface that matches the band where the pens show.
         var bandCentre = Layout.Marker(scene, "PensBand", null, new Vector2(0, (PensTop + PensBottom) / 2));
@@ -90,7 +96,7 @@ public static class FarmScene
         }
         viewport.AddComponent(new ScrollRect { Content = listRect });
         viewport.AddComponent(new LazyLoadingScrollView { content = list.Transform });
-        return (firstPen, rows);
+        return (firstPen, rows, scroll);
     }
 
     private static void BuildTopBand(Scene scene)

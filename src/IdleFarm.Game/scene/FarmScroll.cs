@@ -3,14 +3,24 @@ using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
 
-/// <summary>Scrolls the pens up and down with the mouse wheel or a drag; drags that start on the interface are left to it.</summary>
+/// <summary>
+/// Scrolls the pens up and down with the mouse wheel or a drag; drags that start on the interface are left to it.
+/// The game can also glide the farm to bring a pen to the middle of the band, until the player scrolls.
+/// </summary>
 public sealed class FarmScroll : Component
 {
     public GameObject content = null!;
     public float maxOffset;
     public float wheelStep = 1.2f;
+    /// <summary>The world height of the middle of the band where the pens show.</summary>
+    public float viewCentre;
+    public float glidePerSecond = 14f;
     private bool dragging;
     private float lastPointerY;
+    private float glideTo = float.NaN;
+
+    /// <summary>Glides the farm until the world height <paramref name="worldY"/> (as it lies now) is in the middle of the band.</summary>
+    public void Show(float worldY) => glideTo = Math.Clamp(content.Transform.LocalPosition.Y + viewCentre - worldY, 0, maxOffset);
 
     protected override void Update()
     {
@@ -32,7 +42,19 @@ public sealed class FarmScroll : Component
         if (Pointer.Released || !Pointer.Held)
             dragging = false;
         if (Pointer.Wheel != 0 && Scene.Ui.TopmostAt(Pointer.Position) == null)
+        {
             offset -= Pointer.Wheel * wheelStep;
+            glideTo = float.NaN;
+        }
+        if (dragging)
+            glideTo = float.NaN;
+        if (!float.IsNaN(glideTo))
+        {
+            float step = glidePerSecond * Time.DeltaTime;
+            offset = Math.Abs(glideTo - offset) <= step ? glideTo : offset + MathF.CopySign(step, glideTo - offset);
+            if (offset == glideTo)
+                glideTo = float.NaN;
+        }
         offset = Math.Clamp(offset, 0, maxOffset);
         if (offset != content.Transform.LocalPosition.Y)
             content.Transform.LocalPosition = new Vector3(0, offset, 0);

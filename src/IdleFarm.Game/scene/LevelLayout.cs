@@ -89,6 +89,14 @@ public static class LevelLayout
         offline.SetActive(false);
     }
 
+    /// <summary>The level-up modal's line about the pen the claim lets open, which the farm then glides to.</summary>
+    public static void PenOpenings(Scene scene, LevelManager manager, InitChicken[] pens, FarmScroll scroll)
+    {
+        var card = manager.levelUpModal.Transform.Find("Card")!.GameObject;
+        var line = PanelLayout.Text(scene, card, "opens", new Vector2(0, -52), new Vector2(380, 28), "", 24, Color.Hex(0x2E7D32));
+        manager.levelUpModal.AddComponent(new PenOpeningNews { line = line, pens = pens, scroll = scroll });
+    }
+
     private static (GameObject Root, TextLabel Amount) Modal(Scene scene, GameObject parent, string name, string title, string caption)
     {
         var ink = Color.Hex(0x4E342E);

@@ -86,9 +86,18 @@ public static class PenLayout
         Layout.Image(cover, "lock");
         var title = Layout.Label(Layout.Element(scene, "stage", cover, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(420, 40)),
             "", 26, Color.Hex(0xFFF6E0));
+        var line = Layout.Label(Layout.Element(scene, "opens", cover, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 26)),
+            "", 20, Color.Hex(0xFFE082));
         var button = Layout.Element(scene, "UnlockButton", cover, new Vector2(0.5f, 0.5f), new Vector2(150, -20), new Vector2(150, 50));
         var look = Layout.Image(button, PanelLayout.BuyLooks[1].Art);
         Layout.Label(button, "Unlock", 26, Color.White);
+        cover.AddComponent(new LockHint
+        {
+            initChicken = pens,
+            line = line,
+            button = button.GetComponent<UIRect>()!,
+            hiddenWhileLocked = new[] { pens.uiTop.incomeText.GameObject, pens.uiTop.countChickenText.GameObject },
+        });
         var unlock = pen.AddComponent(new Unlock
         {
             initChicken = pens,
