@@ -20,6 +20,8 @@ public sealed class LevelManager : Component
     public TextLabel levelUpModalAddMoney = null!;
     public TextLabel offlineIncomeModalText = null!;
     public TextLabel levelText = null!;
+    /// <summary>The offline modal's line saying how long the player was away; none in a scene without it.</summary>
+    public TextLabel? offlineAwayText;
     public float timer;
     public readonly float maxTime = 150f;
     public float timerChest;
@@ -129,6 +131,9 @@ public sealed class LevelManager : Component
         offlineIncomeModal.SetActive(true);
         var amount = GetCountMoney();
         offlineIncomeModalText.Text = "+" + ToKMB.GetNumber(Text(amount));
+        // Only two minutes of the time away are paid; the modal says how long it was, so the amount reads right.
+        if (offlineAwayText != null)
+            offlineAwayText.Text = "You were away " + MTime.GetTime((long)away);
     }
 
     public void CloseOfflineIncomeModal()

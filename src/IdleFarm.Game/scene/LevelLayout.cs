@@ -76,6 +76,8 @@ public static class LevelLayout
             MatchWidthOrHeight = 0.5f,
         });
         var (offline, offlineAmount) = Modal(scene, layer, "offlineIncomeModal", "Welcome back!", "While you were away");
+        var offlineCard = offline.Transform.Find("Card")!.GameObject;
+        PanelLayout.Text(scene, offlineCard, "paid", new Vector2(0, -52), new Vector2(380, 28), OfflinePaid, 22, Color.Hex(0x4E342E));
         // Closing this modal is what pays it, however the player closes it.
         var collect = ModalButton(scene, offline, "close", "Collect", new Vector2(0, -110));
         collect.Bind(manager.CloseOfflineIncomeModal);
@@ -85,9 +87,12 @@ public static class LevelLayout
         manager.levelUpModalAddMoney = levelUpAmount;
         manager.offlineIncomeModal = offline;
         manager.offlineIncomeModalText = offlineAmount;
+        manager.offlineAwayText = offlineCard.Transform.Find("caption")!.GameObject.GetComponent<TextLabel>();
         levelUp.SetActive(false);
         offline.SetActive(false);
     }
+
+    public const string OfflinePaid = "At most 2 minutes of it are paid";
 
     /// <summary>The level-up modal's line about the pen the claim lets open, which the farm then glides to.</summary>
     public static void PenOpenings(Scene scene, LevelManager manager, InitChicken[] pens, FarmScroll scroll)

@@ -33,6 +33,17 @@ public class OfflineIncomeTests
         Assert.Equal(0, game.Store.GetInt("secondsMultiplier", -1));
     }
 
+    [Theory]
+    [InlineData(61, "You were away 1 m. 1 s")]
+    [InlineData(3 * 3600, "You were away 3 h. 0 m. 0 s")]
+    public void TheModalSaysHowLongThePlayerWasAwayAndThatTwoMinutesOfItArePaid(long away, string line)
+    {
+        using var game = Start(Text(Now - away));
+        var card = game.Component<LevelManager>().offlineIncomeModal.Transform.Find("Card")!;
+        Assert.Equal(line, card.Find("caption")!.GameObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("At most 2 minutes of it are paid", card.Find("paid")!.GameObject.GetComponent<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void EscapeClosesTheModalAndPaysAsItsControlDoes()
     {
