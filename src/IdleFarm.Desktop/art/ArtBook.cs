@@ -28,6 +28,7 @@ public sealed class ArtBook : IDisposable
         ["egg"] = FarmLifeArt.Egg,
         ["bee"] = FarmLifeArt.Bee,
         ["sparkle"] = FarmLifeArt.Sparkle,
+        ["burst"] = FarmLifeArt.Burst,
         ["trail"] = FarmLifeArt.Trail,
         ["mole"] = FarmLifeArt.Mole,
         ["butterfly"] = FarmLifeArt.Butterfly,

@@ -33,6 +33,20 @@ public static class FarmLifeArt
         b.Star(0.5f, 0.5f, 0.22f, Hex(0xFFFFFF));
     }
 
+    /// <summary>What a tapped chicken gives off: warm rays and a few white feathers round an open middle.</summary>
+    public static void Burst(in ArtBox b)
+    {
+        var gold = Hex(0xFFB300);
+        var light = Hex(0xFFF176);
+        for (int i = 0; i < 12; i++)
+            b.Spoke(i * 30 + 15, 0.3f, i % 2 == 0 ? 0.5f : 0.42f, 0.055f, i % 2 == 0 ? gold : light);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (i * 90 + 45) * MathF.PI / 180;
+            b.Ellipse(0.5f + 0.36f * MathF.Cos(a), 0.5f + 0.36f * MathF.Sin(a), 0.06f, 0.035f, Hex(0xFFFFFF, 235));
+        }
+    }
+
     public static void Trail(in ArtBox b)
     {
         b.Circle(0.5f, 0.5f, 0.5f, Hex(0xFFFFFF, 70));

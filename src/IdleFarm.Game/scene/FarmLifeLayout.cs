@@ -50,4 +50,21 @@ public static class FarmLifeLayout
         trail.SetActive(false);
         scene.CreateObject("CursorTrail").AddComponent(new SC_CursorTrail { thisCamera = scene.MainCamera!, trailObj = trail });
     }
+
+    /// <summary>The bursts that show a tap reached a chicken, in every pen.</summary>
+    public static void TapBursts(Scene scene, InitChicken[] pens)
+    {
+        var chickens = new List<ChikensScript>();
+        var bursts = new List<TapBurst>();
+        foreach (var pen in pens)
+        {
+            var burst = pen.Transform.Find("TapBurst")!.GameObject.GetComponent<TapBurst>()!;
+            foreach (var animal in pen.zagon.animals)
+            {
+                chickens.Add(animal.GetComponent<ChikensScript>()!);
+                bursts.Add(burst);
+            }
+        }
+        scene.CreateObject("ChickenTaps").AddComponent(new ChickenTaps { chickens = chickens.ToArray(), bursts = bursts.ToArray() });
+    }
 }

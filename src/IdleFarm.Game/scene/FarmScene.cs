@@ -55,6 +55,7 @@ public static class FarmScene
         LevelLayout.Modals(scene, canvas, levels);
         LevelLayout.PenOpenings(scene, levels, pens, farm.Scroll);
         FarmLifeLayout.Build(scene, canvas, pens[0].zagon.animals.Select(a => a.GetComponent<ChikensScript>()!).ToArray());
+        FarmLifeLayout.TapBursts(scene, pens);
         var helpers = scene.CreateObject("Helpers");
         var showHide = helpers.AddComponent(new ShowHide());
         FrameRateLayout.Build(scene, canvas, showHide);

@@ -27,6 +27,11 @@ public sealed class HudLayout
         Layout.Image(Layout.Element(scene, "CrateIcon", stockBox, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(42, 42)), "crate");
         Stock = Layout.Label(Layout.Element(scene, "capacityUI", stockBox, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(122, 48)),
             "0", 34, Cream, TextAlign.Left);
+        var badge = Layout.Element(scene, "TapBonus", stockBox, new Vector2(0, 0.5f), new Vector2(-62, 0), new Vector2(56, 40));
+        Layout.Image(badge, "tierup");
+        Layout.Label(badge, "×2", 26, Color.White);
+        badge.SetActive(false);
+        stockBox.AddComponent(new TapBonusBadge { badge = badge });
     }
 
     /// <summary>The wooden bar across the top: the wallet at its left, the level in its middle, the bonus at its right.</summary>

@@ -161,6 +161,31 @@ public class ChickenTests
     }
 
     [Fact]
+    public void ATapBurstsOnTheChickenAndTheBadgeShowsWhileTheBonusDoubles()
+    {
+        using var game = TestGame.Farm();
+        game.Host.Frame();
+        var chicken = game.Find("Chicken1");
+        var burst = game.Find("Pen0").Transform.Find("TapBurst")!.GameObject;
+        var badge = game.Find("TapBonus");
+        Assert.False(badge.ActiveSelf);
+
+        Tap(game, chicken);
+        Assert.True(burst.ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(burst.Transform.Position.X, burst.Transform.Position.Y),
+            new Vector2(chicken.Transform.Position.X, chicken.Transform.Position.Y)) < 0.2f);
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal("×2", badge.GetComponent<TextLabel>()!.Text);
+        game.Host.Advance(0.5);
+        Assert.False(burst.ActiveSelf);
+
+        // The stock routine sets the bonus back within six ticks; the badge goes with it.
+        game.Host.Advance(6);
+        Assert.Equal("1", game.Store.GetString("bonusX2PerClick", "1"));
+        Assert.False(badge.ActiveSelf);
+    }
+
+    [Fact]
     public void AChickenHiddenAndShownAgainWhileFastSlowsDownOnTime()
     {
         using var game = TestGame.Farm();
