@@ -23,7 +23,7 @@ public static class CapacityLayout
         return (badge, look);
     }
 
-    public static UpgradeCapacity Build(Scene scene, GameObject canvas, UIImage badgeLook, params GameObject[] openers)
+    public static UpgradeCapacity Build(Scene scene, GameObject canvas, UIImage badgeLook, TextLabel tripLine, params GameObject[] openers)
     {
         var (root, card) = PanelLayout.DimmedCard(scene, canvas, "CapacityPanel", new Vector2(460, 560));
         PanelLayout.Text(scene, card, "title", new Vector2(0, 230), new Vector2(300, 60), "Barn", 44, Ink);
@@ -34,6 +34,7 @@ public static class CapacityLayout
         var adds = new TextLabel[rows.Length];
         for (int i = 0; i < rows.Length; i++)
             (values[i], adds[i]) = PanelLayout.Row(scene, card, rows[i].Caption, rows[i].Y);
+        var tripLimit = PanelLayout.Text(scene, card, "tripLimit", new Vector2(0, -84), new Vector2(420, 24), "", 20, Ink);
         var price = PanelLayout.Price(scene, card, -125);
 
         var buy = Layout.Element(scene, "button", card, new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(240, 76));
@@ -62,6 +63,7 @@ public static class CapacityLayout
         card.AddComponent(new Panel { CloseControl = closeButton });
         foreach (var opener in openers)
             opener.AddComponent(new Button()).Bind(upgrade.Open);
+        upgrade.GameObject.AddComponent(new TripLimit { sign = tripLine, panel = tripLimit });
         root.SetActive(false);
         return upgrade;
     }

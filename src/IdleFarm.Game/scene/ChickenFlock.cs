@@ -24,7 +24,7 @@ public static class ChickenFlock
         egg.SetActive(false);
 
         // One burst per pen shows on the chicken a tap reached, over the chickens and under the front fence.
-        var burst = Layout.Sprite(scene, "TapBurst", pen, "burst", Vector2.Zero, new Vector2(1.1f, 1.1f), -20);
+        var burst = Layout.Sprite(scene, "TapBurst", pen, "burst", Vector2.Zero, new Vector2(1.2f, 1.2f), -20);
         burst.GetComponent<SpriteRenderer>()!.WorldClip = egg.GetComponent<SpriteRenderer>()!.WorldClip;
         burst.AddComponent(new TapBurst());
         burst.SetActive(false);

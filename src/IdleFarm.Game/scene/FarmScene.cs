@@ -51,7 +51,7 @@ public static class FarmScene
         BuildTopBand(scene);
         BuildRoad(scene, truckButton, shipment);
         scene.CreateObject("Save").AddComponent(new Clean());
-        CapacityLayout.Build(scene, canvas, barnBadge.Look, barnBadge.Badge, hud.StockReadout);
+        CapacityLayout.Build(scene, canvas, barnBadge.Look, hud.TripLine, barnBadge.Badge, hud.StockReadout);
         LevelLayout.Modals(scene, canvas, levels);
         LevelLayout.PenOpenings(scene, levels, pens, farm.Scroll);
         FarmLifeLayout.Build(scene, canvas, pens[0].zagon.animals.Select(a => a.GetComponent<ChikensScript>()!).ToArray());

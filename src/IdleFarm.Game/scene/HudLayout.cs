@@ -27,6 +27,9 @@ public sealed class HudLayout
         Layout.Image(Layout.Element(scene, "CrateIcon", stockBox, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(42, 42)), "crate");
         Stock = Layout.Label(Layout.Element(scene, "capacityUI", stockBox, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(122, 48)),
             "0", 34, Cream, TextAlign.Left);
+        var trip = Layout.Element(scene, "TripLimit", stockBox, new Vector2(0.5f, 0), new Vector2(0, -24), new Vector2(220, 26));
+        Layout.Image(trip, "topbar");
+        TripLine = Layout.Label(trip, "", 16, Cream);
         var badge = Layout.Element(scene, "TapBonus", stockBox, new Vector2(0, 0.5f), new Vector2(-62, 0), new Vector2(56, 40));
         Layout.Image(badge, "tierup");
         Layout.Label(badge, "×2", 26, Color.White);
@@ -40,6 +43,9 @@ public sealed class HudLayout
     public TextLabel Money { get; }
     public TextLabel GlobalBonus { get; }
     public TextLabel Stock { get; }
+
+    /// <summary>The line under the stock sign saying how much one truck trip takes at most.</summary>
+    public TextLabel TripLine { get; }
 
     /// <summary>The stock sign beside the barn; it opens the stock capacity panel.</summary>
     public GameObject StockReadout { get; }

@@ -7,9 +7,9 @@ namespace IdleFarm.Game;
 public sealed class TapBurst : Component
 {
     // Few steps rather than a smooth swell, so the window keeps one picture of each and a new tap reuses them.
-    private static readonly (float Scale, byte Alpha)[] Steps = { (0.6f, 255), (0.85f, 235), (1.05f, 200), (1.2f, 150), (1.3f, 90) };
+    private static readonly (float Scale, byte Alpha)[] Steps = { (0.7f, 255), (0.95f, 255), (1.15f, 235), (1.3f, 190), (1.4f, 120) };
 
-    public float seconds = 0.4f;
+    public float seconds = 0.5f;
 
     private SpriteRenderer look = null!;
     private float age;

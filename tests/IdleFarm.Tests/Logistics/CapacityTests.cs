@@ -21,7 +21,8 @@ public class CapacityTests
             canvas.AddComponent(new CanvasScaler { ScaleMode = ScaleMode.ScaleWithScreenSize, ReferenceResolution = new Vector2(540, 960), MatchWidthOrHeight = 0.5f });
             scene.CreateObject("Analytics").AddComponent(new FirebaseEventManager());
             var badge = CapacityLayout.Badge(scene, canvas, new Vector2(2.5f, 3.7f));
-            Upgrade = CapacityLayout.Build(scene, canvas, badge.Look, badge.Badge);
+            Sign = scene.CreateObject("sign", canvas).AddComponent(new TextLabel());
+            Upgrade = CapacityLayout.Build(scene, canvas, badge.Look, Sign, badge.Badge);
             Badge = badge.Badge.GetComponent<Button>()!;
             Game.Host.Frame();
         }
@@ -29,6 +30,7 @@ public class CapacityTests
         public TestGame Game { get; } = new();
         public UpgradeCapacity Upgrade { get; }
         public Button Badge { get; }
+        public TextLabel Sign { get; }
         public IStore Store => Game.Store;
         public GameObject Panel => Upgrade.upgradeCapacity;
 
@@ -50,6 +52,13 @@ public class CapacityTests
         Assert.True(bench.Panel.ActiveSelf);
         Assert.Equal(["Level 1", "100%", "120", "4", "+2", "4", "+2"], bench.Labels(bench.Upgrade));
         Assert.Equal("buy-off", bench.Upgrade.buttonImage.Sprite!.Art);
+        var tripLine = bench.Panel.Transform.Find("Card")!.Find("tripLimit")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("The truck carries at most 4 on each trip", tripLine.Text);
+        Assert.Equal("Truck takes up to 4 a trip", bench.Sign.Text);
+        bench.Store.SetString("money", "120");
+        bench.Game.Host.Click(bench.Control("button"));
+        Assert.Equal("The truck carries at most 6 on each trip", tripLine.Text);
+        Assert.Equal("Truck takes up to 6 a trip", bench.Sign.Text);
         bench.Game.Host.Click(bench.Control("close"));
         Assert.False(bench.Panel.ActiveSelf);
         bench.Game.Host.Click(bench.Badge);

@@ -1,0 +1,26 @@
+using IdleFarm.Engine;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// Says in plain words, by the stock and in the capacity panel, that the truck takes at most the stock capacity on
+/// each trip, so a large stock beside a small capacity reads as the reason to upgrade.
+/// </summary>
+public sealed class TripLimit : Component
+{
+    public TextLabel sign = null!;
+    public TextLabel panel = null!;
+
+    private string shown = "";
+
+    protected override void Update()
+    {
+        string capacity = Store.GetString(SaveKeys.Capacity, "4");
+        if (capacity == shown)
+            return;
+        shown = capacity;
+        string amount = ToKMB.GetNumber(capacity);
+        sign.Text = "Truck takes up to " + amount + " a trip";
+        panel.Text = "The truck carries at most " + amount + " on each trip";
+    }
+}
