@@ -42,8 +42,11 @@ public sealed class LockHint : Component
         if (!ready)
             return;
         pulse += Time.DeltaTime;
-        float grow = 1 + 0.08f * MathF.Sin(pulse * MathF.PI * 3);
-        button.SizeDelta = buttonSize * grow;
+        // A few sizes rather than a smooth swell, so the window keeps one picture of each.
+        float grow = 1 + 0.04f * MathF.Round(1.5f + 1.5f * MathF.Sin(pulse * MathF.PI * 3));
+        var size = buttonSize * grow;
+        if (size != button.SizeDelta)
+            button.SizeDelta = size;
     }
 
     private IEnumerator<Wait> Checking()
