@@ -4,7 +4,7 @@ namespace IdleFarm.Game;
 
 /// <summary>
 /// Shows that a tap reached a chicken: each chicken that has just been sped up by a tap gets a burst, one per pen at
-/// a time. It watches the chickens rather than being told, so the walkers' step stays as it is.
+/// a time. It looks at the chickens after each fixed step that sees a press, so the walkers' step stays as it is.
 /// </summary>
 public sealed class ChickenTaps : Component
 {
@@ -21,8 +21,11 @@ public sealed class ChickenTaps : Component
             seen[i] = chickens[i].lastIncreaseTime;
     }
 
-    protected override void Update()
+    // Made after every pen, it steps after the chickens have tested the same press in the same fixed step.
+    protected override void FixedUpdate()
     {
+        if (!Pointer.WentDown)
+            return;
         for (int i = 0; i < chickens.Length; i++)
         {
             var chicken = chickens[i];

@@ -6,9 +6,16 @@ namespace IdleFarm.Game;
 public sealed class TapBonusBadge : Component
 {
     public GameObject badge = null!;
+    public float checkSeconds = 0.2f;
 
+    private double nextCheck;
+
+    // A press may switch the bonus on (its chicken may see it a frame later), the stock tick switches it off.
     protected override void Update()
     {
+        if (!Pointer.WentDown && Time.GameTime < nextCheck)
+            return;
+        nextCheck = Time.GameTime + checkSeconds;
         bool doubled = Store.GetString(SaveKeys.BonusX2PerClick, "1") == "2";
         if (doubled != badge.ActiveSelf)
             badge.SetActive(doubled);

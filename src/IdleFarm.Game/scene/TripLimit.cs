@@ -11,9 +11,22 @@ public sealed class TripLimit : Component
     public TextLabel sign = null!;
     public TextLabel panel = null!;
 
+    public float checkSeconds = 0.2f;
+
     private string shown = "";
 
-    protected override void Update()
+    protected override void OnEnable() => StartRoutine(Checking());
+
+    private IEnumerator<Wait> Checking()
+    {
+        while (true)
+        {
+            Check();
+            yield return Wait.For(checkSeconds);
+        }
+    }
+
+    private void Check()
     {
         string capacity = Store.GetString(SaveKeys.Capacity, "4");
         if (capacity == shown)

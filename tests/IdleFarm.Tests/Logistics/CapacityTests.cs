@@ -57,6 +57,7 @@ public class CapacityTests
         Assert.Equal("Truck takes up to 4 a trip", bench.Sign.Text);
         bench.Store.SetString("money", "120");
         bench.Game.Host.Click(bench.Control("button"));
+        bench.Game.Host.Advance(0.25);
         Assert.Equal("The truck carries at most 6 on each trip", tripLine.Text);
         Assert.Equal("Truck takes up to 6 a trip", bench.Sign.Text);
         bench.Game.Host.Click(bench.Control("close"));
