@@ -58,6 +58,7 @@ public static class Program
         {
             Description = "Also write the developer log to the console (it always goes to idle-farm.log beside the save)",
         };
+        var mute = new Option<bool>("--mute") { Description = "Play this run without sound; the sound settings stay as they are" };
         var benchDrag = new Option<bool>("--bench-drag") { Description = "With --bench: drag the farm up and down all the while" };
         var benchUnfocused = new Option<bool>("--bench-unfocused") { Description = "With --bench: play as a window without the focus" };
         var benchMinimised = new Option<bool>("--bench-minimised") { Description = "With --bench: minimise the window and play on" };
@@ -101,7 +102,7 @@ public static class Program
         var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
         {
             saveDir, screenshot, after, printSave, bench, benchEmpty, headless, restoreBackup, export, import,
-            verbose, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, renderer,
+            verbose, mute, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, renderer,
         };
         root.SetAction(parse => Run(new LaunchOptions(
             parse.GetValue(saveDir)!,
@@ -117,6 +118,7 @@ public static class Program
             ExportPath = parse.GetValue(export),
             ImportPath = parse.GetValue(import),
             Verbose = parse.GetValue(verbose),
+            Mute = parse.GetValue(mute),
             BenchDrag = parse.GetValue(benchDrag),
             BenchUnfocused = parse.GetValue(benchUnfocused),
             BenchMinimised = parse.GetValue(benchMinimised),
@@ -163,7 +165,8 @@ public static class Program
             var compiling = WarmUp.Begin();
             NativeHeapTrim.Start();
             var font = Task.Run(() => FontSheet.Load(Path.Combine(AppContext.BaseDirectory, "fonts")));
-            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose, options.Seed), compiling)), font, options.WindowPlan(), stop);
+            var sound = options.Mute ? null : new RaylibAudio();
+            WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose, options.Seed, sound), compiling)), font, options.WindowPlan(), stop);
             return 0;
         }
         catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
@@ -173,11 +176,11 @@ public static class Program
         }
     }
 
-    private static FarmSession OpenSession(string folder, bool verbose, int? seed)
+    private static FarmSession OpenSession(string folder, bool verbose, int? seed, RaylibAudio? sound = null)
     {
         try
         {
-            return FarmSession.Open(folder, verbose, seed);
+            return FarmSession.Open(folder, verbose, seed, sound);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,8 +13,10 @@ public sealed class FarmSession : IDisposable
     private readonly DevLog log;
     private readonly JsonLinesAnalytics analytics;
 
-    private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene)
+    private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene,
+        RaylibAudio? sound)
     {
+        Sound = sound;
         Folder = folder;
         this.saveLock = saveLock;
         this.log = log;
@@ -29,12 +31,16 @@ public sealed class FarmSession : IDisposable
 
     public ILog Log => log;
 
+    /// <summary>The window's sound, or null where the farm plays silent (headless, or muted for the run).</summary>
+    public RaylibAudio? Sound { get; }
+
     /// <exception cref="LaunchException">The save folder cannot be written.</exception>
     /// <exception cref="SaveInUseException">Another game plays this save.</exception>
     /// <exception cref="SaveUnreadableException">The save file is out of reach, or damaged with no backup that opens.</exception>
     /// <param name="verbose">The developer log also goes to the console, not only to its file.</param>
     /// <param name="seed">Seeds the scene's one source of random numbers, so that the farm plays the same every time.</param>
-    public static FarmSession Open(string folder, bool verbose = false, int? seed = null)
+    /// <param name="sound">Where the farm's sounds go; with none they are only written down.</param>
+    public static FarmSession Open(string folder, bool verbose = false, int? seed = null, RaylibAudio? sound = null)
     {
         SaveFolderCheck.EnsureWritable(folder);
         var saveLock = SaveLock.Acquire(folder);
@@ -52,7 +58,7 @@ public sealed class FarmSession : IDisposable
             Scene? scene = null;
             var events = Path.Combine(folder, JsonLinesAnalytics.FileName);
             analytics = new JsonLinesAnalytics(events, () => Tell(scene, $"Analytics events cannot be written to {events}; playing on without them."));
-            scene = new Scene(store, clock, log, analytics, seed is { } n ? new RandomSource(n) : null);
+            scene = new Scene(store, clock, log, analytics, seed is { } n ? new RandomSource(n) : null, sound);
             if (recovered is { } note)
             {
                 log.Error(note.Line);
@@ -60,7 +66,7 @@ public sealed class FarmSession : IDisposable
                 scene.Notices.Post(note.Brief);
             }
             FarmScene.Build(scene);
-            return new FarmSession(folder, saveLock, log, analytics, backups, scene);
+            return new FarmSession(folder, saveLock, log, analytics, backups, scene, sound);
         }
         catch
         {
@@ -89,6 +95,7 @@ public sealed class FarmSession : IDisposable
         }
         finally
         {
+            Sound?.Dispose();
             analytics.Dispose();
             // The lock goes only after the last commit, so a new game never sees a half-written save.
             saveLock.Dispose();

@@ -32,6 +32,9 @@ public sealed record LaunchOptions(
     public const string WindowRenderer = "window";
     public const string ReferenceRenderer = "reference";
 
+    /// <summary>No sound this run, whatever the save's settings say; they are left as they are.</summary>
+    public bool Mute { get; init; }
+
     public bool BenchDrag { get; init; }
     public bool BenchUnfocused { get; init; }
     public bool BenchMinimised { get; init; }

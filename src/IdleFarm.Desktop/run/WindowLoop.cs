@@ -73,6 +73,7 @@ public sealed class WindowLoop
         // keeps the focus, and minimised plays as minimised once the first frame is up.
         bool minimised = Raylib.IsWindowMinimized() || (plan.Player == BenchPlayer.Minimised && minimiseAsked);
         bool focused = plan.Bench ? plan.Player != BenchPlayer.Unfocused : Raylib.IsWindowFocused();
+        session.Sound?.Follow(minimised, focused);
         // The pointer's first position is the window coming up, not the player.
         loop.Pacer.Update(now, minimised, focused, active && !starting, lastWork);
         lastWork = 0;
@@ -81,6 +82,9 @@ public sealed class WindowLoop
         if (loop.TakeDraw() || capture || screenshotWanted || (loop.Pacer.MayDraw && (starting || plan.FixedStep)))
             Draw(now, starting, capture);
         wasMinimised = minimised;
+        // The device opens once the first frame is up, so that its libraries never load beside the window's.
+        if (starting)
+            session.Sound?.Open(session.Log);
         if (done)
             return true;
         if (plan.Player == BenchPlayer.Minimised && !minimiseAsked)

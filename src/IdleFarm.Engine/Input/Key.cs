@@ -15,4 +15,5 @@ public enum Key
     F10,
     F11,
     F12,
+    M,
 }

@@ -44,6 +44,7 @@ public abstract class Component
     protected Pointer Pointer => Scene.Pointer;
     protected RandomSource Random => Scene.Random;
     protected Keyboard Keyboard => Scene.Keyboard;
+    protected Speaker Speaker => Scene.Speaker;
 
     internal bool Awoken { get; set; }
     internal bool Started

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace IdleFarm.Engine;
 
 /// <summary>
-/// The scene: its objects, the services its components reach (time, pointer, physics, store, clock, log) and the
+/// The scene: its objects, the services its components reach (time, pointer, physics, store, clock, log, sound) and the
 /// frame loop. Each <see cref="Step"/> is one frame: pending start hooks, pointer clicks on the interface, the fixed
 /// steps that the frame's game time holds, the frame hooks, the timed routines whose wait is over, the delayed
 /// destructions that fell due, a scene load asked for, the immediate-mode interface pass, and finally one commit
@@ -27,8 +27,10 @@ public sealed class Scene
     private int deadHooks;
     private Action<Scene>? pendingLoad;
 
-    public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null)
+    /// <param name="audio">Where the scene's sounds go; with none they are only written down (see <see cref="RecordingAudio"/>).</param>
+    public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null, IAudio? audio = null)
     {
+        Speaker = new Speaker(audio ?? new RecordingAudio());
         Store = store;
         Clock = clock;
         Log = log;
@@ -48,6 +50,7 @@ public sealed class Scene
     public IClock Clock { get; }
     public ILog Log { get; }
     public IAnalytics? Analytics { get; }
+    public Speaker Speaker { get; }
     public RandomSource Random { get; }
     public UiEvents Ui { get; }
     public PlayerNotices Notices { get; } = new();

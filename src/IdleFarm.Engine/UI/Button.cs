@@ -5,7 +5,13 @@ public sealed class Button : Component
 {
     private Action? onClick;
 
+    /// <summary>The sound of a press whose operation made none of its own.</summary>
+    public static readonly SoundCue Tick = new("click", 0.45f);
+
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Heard when the operation raised no cue itself (a purchase has its own sound, so does a refusal); null for silence.</summary>
+    public SoundCue? ClickSound { get; set; } = Tick;
 
     public void Bind(Action operation) => onClick = operation;
 
@@ -14,7 +20,12 @@ public sealed class Button : Component
 
     public void Click()
     {
-        if (Interactable)
-            onClick?.Invoke();
+        if (!Interactable)
+            return;
+        var speaker = Scene.Speaker;
+        int raised = speaker.Raised;
+        onClick?.Invoke();
+        if (speaker.Raised == raised && ClickSound is { } sound)
+            speaker.Play(sound);
     }
 }

@@ -121,6 +121,7 @@ public sealed class ChikensScript : Component
             return;
         Store.SetString(SaveKeys.BonusX2PerClick, "2");
         IncreaseSpeed(3);
+        Speaker.Play(GameSounds.Cluck);
     }
 
     /// <summary>Walks <paramref name="count"/> times the normal pace until five seconds pass without another call.</summary>

@@ -42,6 +42,9 @@ public sealed class KeyTable : IKeyRules
         [SaveKeys.TimeOfLastActivity] = KeyRule.Text("whole seconds since 1970 as a signed 64-bit decimal", IsSeconds,
             () => clock.UtcNowUnixSeconds.ToString(CultureInfo.InvariantCulture)),
         [SaveKeys.Step] = KeyRule.Integer(0, 8, 0),
+        [SaveKeys.SoundOn] = KeyRule.Integer(0, 1, 1),
+        [SaveKeys.SoundVolume] = KeyRule.Integer(0, 100, SoundSettings.DefaultVolume),
+        [SaveKeys.AmbienceOn] = Flag,
     };
 
     private readonly (string Prefix, KeyRule Rule)[] _penKeys =

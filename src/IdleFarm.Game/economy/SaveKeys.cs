@@ -23,6 +23,10 @@ public static class SaveKeys
     public const string TimeOfLastActivity = "TimeOfLastActivity";
     public const string Step = "step";
 
+    public const string SoundOn = "soundOn";
+    public const string SoundVolume = "soundVolume";
+    public const string AmbienceOn = "ambienceOn";
+
     public const string LevelZagon = "LevelZagon";
     public const string LevelZagonCountAnimals = "LevelZagonCountAnimals";
     public const string LevelZagonTotal = "LevelZagonTotal";

@@ -47,6 +47,7 @@ public sealed class CarScript : Component
         var paid = shipment.GetShipment();
         if (paid <= 0)
             return;
+        Speaker.Play(GameSounds.Sale);
         collect.Text = ToKMB.GetNumber(paid.ToString(CultureInfo.InvariantCulture));
         var popup = Scene.Instantiate(popupTemplate, parentTransform);
         popup.SetActive(true);

@@ -71,6 +71,7 @@ public sealed class UpgradeCapacity : Component
             Store.SetInt(SaveKeys.UpgradeCapacityLevel, level + 1);
             FirebaseEventManager.SendEvent("UpgradeCapacity", new Dictionary<string, object> { { "lvl_" + Text(level + 1), "N" } });
         }
+        Speaker.Play(wallet >= price ? GameSounds.Capacity : GameSounds.Refused);
         Init();
     }
 

@@ -228,6 +228,7 @@ public sealed class InitChicken : Component
     {
         int level = Level;
         int newCount = data == "reset" ? 1 : AnimalCount + 1;
+        bool bought = false;
         if (level < MaxLevel)
         {
             var wallet = Store.GetAmount(SaveKeys.Money, "10");
@@ -252,8 +253,10 @@ public sealed class InitChicken : Component
                 CheckPay();
                 Init();
                 FirebaseEventManager.SendEvent("UpgradeStage", new Dictionary<string, object> { { "ID_" + Text(ID), "lvl_" + Text(level + 1) } });
+                bought = true;
             }
         }
+        Speaker.Play(!bought ? GameSounds.Refused : data == "reset" ? GameSounds.TierUp : GameSounds.Purchase);
         if (data == "reset")
             ActivateObjectsWithDelay();
     }

@@ -61,12 +61,16 @@ public sealed class Unlock : Component
     {
         int level = Store.GetInt(SaveKeys.Level, 1);
         if (level < ID * 5)
+        {
+            Speaker.Play(GameSounds.Refused);
             return;
+        }
         FirebaseEventManager.SendEvent("Unlock_ID", new Dictionary<string, object> { { "ID_" + Text(ID), "Unlock" } });
         Store.SetInt(SaveKeys.ForPen(SaveKeys.Unlock, ID), 1);
         initChicken.ActivateObjectsWithDelay();
         lockUI.SetActive(false);
         topUI.SetActive(true);
+        Speaker.Play(GameSounds.Unlock);
     }
 
     private bool IsOpen => InitChicken.IsOpen(Store, ID);

@@ -71,6 +71,7 @@ public sealed class LevelManager : Component
         Store.SetInt(SaveKeys.Success, 1);
         LevelUpUI.SetActive(true);
         LevelUI.SetActive(false);
+        Speaker.Play(GameSounds.LevelUp);
     }
 
     public void showLevelUpModal()
@@ -98,6 +99,7 @@ public sealed class LevelManager : Component
         levelUpModal.SetActive(false);
         Store.SetInt(SaveKeys.SecondsMultiplier, 0);
         FirebaseEventManager.SendEvent("Level_Up", new Dictionary<string, object> { { "lvl_" + Text(n), "N" } });
+        Speaker.Play(GameSounds.Fanfare);
     }
 
     /// <summary>Pays a minute's income for the chest and hides it; the multiplier stays at 60.</summary>
@@ -108,6 +110,7 @@ public sealed class LevelManager : Component
         AddMoney(GetCountMoney());
         chest.SetActive(false);
         FirebaseEventManager.SendEvent("Chest_Claim_Reward");
+        Speaker.Play(GameSounds.Chest);
     }
 
     /// <summary>Moves the level timer on; for developers only, since a free boost would break the economy.</summary>
@@ -142,6 +145,7 @@ public sealed class LevelManager : Component
         offlineIncomeModal.SetActive(false);
         AddMoney(amount);
         Store.SetInt(SaveKeys.SecondsMultiplier, 0);
+        Speaker.Play(GameSounds.Offline);
     }
 
     private void AddMoney(BigInteger amount) => Store.SetAmount(SaveKeys.Money, Store.GetAmount(SaveKeys.Money, "10") + amount);

@@ -4,8 +4,8 @@ using IdleFarm.Engine;
 namespace IdleFarm.Game;
 
 /// <summary>
-/// The gear under the top bar and the settings panel it opens, whose "Reset farm" asks once more before it deletes
-/// the saved game and starts a new farm.
+/// The gear under the top bar and the settings panel it opens: the sound, and "Reset farm", which asks once more
+/// before it deletes the saved game and starts a new farm.
 /// </summary>
 public static class SettingsLayout
 {
@@ -22,9 +22,10 @@ public static class SettingsLayout
 
     public static void Build(Scene scene, GameObject canvas, GameObject gear, ShowHide showHide, Clear clear)
     {
-        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(400, 300), showHide);
-        PanelLayout.Text(scene, card, "title", new Vector2(0, 100), new Vector2(300, 60), "Settings", 44, Ink);
-        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -20));
+        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(420, 470), showHide);
+        PanelLayout.Text(scene, card, "title", new Vector2(0, 185), new Vector2(300, 60), "Settings", 44, Ink);
+        SoundControls(scene, card);
+        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -170));
 
         var (confirm, confirmCard) = Modal(scene, canvas, "ResetConfirm", new Vector2(440, 320), showHide, closeAsCancel: true);
         PanelLayout.Text(scene, confirmCard, "question", new Vector2(0, 100), new Vector2(380, 50), "Start the farm over?", 36, Ink);
@@ -38,6 +39,33 @@ public static class SettingsLayout
         resetButton.Bind(showHide.Show, confirm);
         no.Bind(showHide.Hide, confirm);
         yes.Bind(reset.ResetFarm);
+    }
+
+    /// <summary>The sound switch, the volume bar and the ambience switch, worked by a component that is always awake.</summary>
+    private static void SoundControls(Scene scene, GameObject card)
+    {
+        var sound = Control(scene, card, "sound", "Sound: on", "buy-on", new Vector2(0, 105), new Vector2(300, 64), 28);
+        var volumeLabel = PanelLayout.Text(scene, card, "volumeLabel", new Vector2(0, 42), new Vector2(300, 40), "Volume 70", 28, Ink);
+        var bar = Layout.Element(scene, "volume", card, Centre, new Vector2(0, 4), new Vector2(300, 30));
+        Layout.Image(bar, "bar-back", blocksPointer: true);
+        var fill = Layout.Stretch(scene, "Fill", bar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Layout.Image(fill, "bar-fill");
+        var slider = bar.AddComponent(new Slider { FillRect = fill.GetComponent<UIRect>() });
+        var ambience = Control(scene, card, "ambience", "Farm ambience: off", "buy-off", new Vector2(0, -72), new Vector2(300, 64), 28);
+
+        var settings = scene.CreateObject("Sound").AddComponent(new SoundSettings
+        {
+            soundLabel = sound.GetComponent<TextLabel>()!,
+            soundImage = sound.GetComponent<UIImage>()!,
+            imageList = PanelLayout.BuyLooks,
+            ambienceLabel = ambience.GetComponent<TextLabel>()!,
+            ambienceImage = ambience.GetComponent<UIImage>()!,
+            volumeSlider = slider,
+            volumeBar = bar.GetComponent<UIRect>()!,
+            volumeLabel = volumeLabel,
+        });
+        sound.Bind(settings.ToggleSound);
+        ambience.Bind(settings.ToggleAmbience);
     }
 
     /// <summary>A card over a dimmed farm with a close control; closed, its root is hidden.</summary>
@@ -58,11 +86,12 @@ public static class SettingsLayout
         return (root, card);
     }
 
-    private static Button Control(Scene scene, GameObject card, string name, string caption, string art, Vector2 offset)
+    private static Button Control(Scene scene, GameObject card, string name, string caption, string art, Vector2 offset,
+        Vector2? size = null, float fontSize = 32)
     {
-        var control = Layout.Element(scene, name, card, Centre, offset, new Vector2(170, 70));
+        var control = Layout.Element(scene, name, card, Centre, offset, size ?? new Vector2(170, 70));
         Layout.Image(control, art);
-        Layout.Label(control, caption, 32, Color.White);
+        Layout.Label(control, caption, fontSize, Color.White);
         return control.AddComponent(new Button());
     }
 }

@@ -45,6 +45,10 @@ public class BadValueTests
         { "success", 5L, "0" },
         { "secondsMultiplier", -1L, "0" },
         { "step", 9L, "0" },
+        { "soundOn", 2L, "1" },
+        { "soundVolume", 101L, "70" },
+        { "soundVolume", "50", "70" },
+        { "ambienceOn", -1L, "0" },
     };
 
     [Theory]

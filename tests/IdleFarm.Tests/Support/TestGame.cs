@@ -21,7 +21,7 @@ public sealed class TestGame : IDisposable
         BuyButton.ClearSubscribers();
         EggPool.ClearSubscribers();
         Store = SqliteStore.Open(saveFolder);
-        Scene = new Scene(Store, Clock, Log, Analytics, new RandomSource(Seed));
+        Scene = new Scene(Store, Clock, Log, Analytics, new RandomSource(Seed), Audio);
         Host = new HeadlessHost(Scene);
     }
 
@@ -33,6 +33,7 @@ public sealed class TestGame : IDisposable
     public TestLog Log { get; } = new();
     public ManualClock Clock { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAudio Audio { get; } = new();
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
 
