@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using IdleFarm.Engine;
@@ -54,6 +55,9 @@ public static class WarmUp
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The players' build keeps the game's, the engine's and the window's assemblies whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The players' build keeps the game's, the engine's and the window's assemblies whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "The players' build keeps the game's, the engine's and the window's assemblies whole.")]
     private static void AddMethods(Assembly assembly, List<MethodBase> methods)
     {
         foreach (var type in assembly.GetTypes())

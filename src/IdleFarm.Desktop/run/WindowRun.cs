@@ -13,7 +13,7 @@ public static class WindowRun
 {
     public const int Width = 540;
     public const int Height = 960;
-    public const string Title = "Idle Farm";
+    public static readonly string Title = "Idle Farm " + GameVersion.Text;
     public const string ScreenshotsFolder = "screenshots";
 
     private static readonly Raylib_cs.Color Backdrop = new(142, 208, 245, 255);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace IdleFarm.Engine;
@@ -25,6 +26,7 @@ internal static class HookTable
         | (Overrides(t, nameof(Component.OnGUI)) ? Hooks.OnGUI : Hooks.None)
         | (Overrides(t, nameof(Component.OnCollisionEnter2D)) ? Hooks.OnCollisionEnter2D : Hooks.None);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the game's own types, whose assemblies the players' build keeps whole.")]
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, ParametersOf(hook))
             ?.DeclaringType != typeof(Component);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace IdleFarm.Engine;
@@ -104,6 +105,8 @@ internal sealed class TemplateCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are the game's own types, whose assemblies the players' build keeps whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are the game's own types, whose assemblies the players' build keeps whole.")]
     private static FieldInfo[] FindFields(Type t)
     {
         var fields = new List<FieldInfo>();

@@ -23,7 +23,7 @@ public static class Xvfb
         string.Join(' ', new[] { "dotnet", GameProcess.Program }.Concat(arguments).Select(Quote));
 
     /// <summary>The shell line that waits for the game's window and keeps it in <c>$window</c>.</summary>
-    public const string FindWindow = "window=$(xdotool search --sync --name '^Idle Farm$' | head -n 1)";
+    public const string FindWindow = "window=$(xdotool search --sync --name '^Idle Farm ' | head -n 1)";
 
     /// <summary>The shell command that clicks at this point of the window in the script's <c>$window</c>.</summary>
     // A click as short as xdotool's own is over before the window polls the button, so it is held for 50 ms.
