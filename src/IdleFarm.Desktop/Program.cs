@@ -21,7 +21,7 @@ public static class Program
     /// <summary>Whether the command line plays the farm in a window; a wrong guess costs only the driver loaded early, or not.</summary>
     private static bool OpensFarmWindow(string[] args) =>
         !args.Any(arg => arg is "--headless" or "--print-save" or "--restore-backup" or "--export" or "--import" or "--bench-empty"
-            or "--help" or "-h" or "-?" or "--version");
+            or "--help" or "-h" or "-?" or "--version" or "--icon");
 
     private static int Parse(string[] args)
     {
@@ -99,10 +99,18 @@ public static class Program
             HelpName = "FILE",
         };
 
+        // For the players' build (publish.sh), which ships the icon as a file.
+        var icon = new Option<string?>("--icon")
+        {
+            Description = "Write the game's icon as a 256x256 PNG to FILE and exit",
+            HelpName = "FILE",
+            Hidden = true,
+        };
+
         var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
         {
             saveDir, screenshot, after, printSave, bench, benchEmpty, headless, restoreBackup, export, import,
-            verbose, mute, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, renderer,
+            verbose, mute, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, renderer, icon,
         };
         root.SetAction(parse => Run(new LaunchOptions(
             parse.GetValue(saveDir)!,
@@ -125,6 +133,7 @@ public static class Program
             Seed = parse.GetValue(seed),
             FixedStep = parse.GetValue(fixedStep),
             Renderer = parse.GetValue(renderer)!,
+            IconPath = parse.GetValue(icon),
         }));
         return root.Parse(args).Invoke();
     }
@@ -140,6 +149,12 @@ public static class Program
             {
                 WindowRun.EnsureDisplay();
                 WindowRun.Run(null, null, WindowPlan.Benchmark(seconds), stop);
+                return 0;
+            }
+            if (options.IconPath != null)
+            {
+                WindowRun.EnsureDisplay();
+                GameIcon.WriteFile(options.IconPath);
                 return 0;
             }
             var folder = SaveFolder.FromUser(options.SaveDir);

@@ -17,6 +17,9 @@ public sealed record LaunchOptions(
     public string? ExportPath { get; init; }
     public string? ImportPath { get; init; }
 
+    /// <summary>Where to write the game's icon as a PNG, instead of playing.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>The developer log also goes to the console.</summary>
     public bool Verbose { get; init; }
 
@@ -50,6 +53,8 @@ public sealed record LaunchOptions(
             + (RestoreBackup ? 1 : 0) + (ExportPath != null ? 1 : 0) + (ImportPath != null ? 1 : 0);
         if (modes > 1)
             return "--screenshot, --print-save, --bench, --headless, --restore-backup, --export and --import do not go together; pick one.";
+        if (IconPath != null && (modes > 0 || IconPath.Length == 0))
+            return "--icon needs a file name and goes alone.";
         if (ExportPath is { Length: 0 } || ImportPath is { Length: 0 })
             return "--export and --import need a file name.";
         if (AfterSeconds != null && ScreenshotPath == null)

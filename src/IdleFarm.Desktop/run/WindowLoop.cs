@@ -19,12 +19,14 @@ public sealed class WindowLoop
     private readonly FrameStats? stats;
     private readonly FrameLoop loop;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private const double IconAfterSeconds = 1;
     private Rect fit = ViewFit.Fit(WindowRun.Width, WindowRun.Height);
     private bool first = true;
     private double lastWork;
     private bool wasMinimised;
     private bool screenshotWanted;
     private bool minimiseAsked;
+    private bool iconShown;
     // Frames played by the loop, which in the fixed-step mode are its clock.
     private long played;
 
@@ -65,6 +67,7 @@ public sealed class WindowLoop
     {
         bool starting = first;
         first = false;
+        ShowIconOnce();
         bool active = ReadInput(now);
         loop.Play(due);
         played += due;
@@ -93,6 +96,18 @@ public sealed class WindowLoop
             minimiseAsked = true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Gives the window its icon once the first frames are up: drawing it is a few milliseconds on a software renderer,
+    /// which the first frame should not wait for, and the title bar shows the window's class meanwhile.
+    /// </summary>
+    private void ShowIconOnce()
+    {
+        if (iconShown || clock.Elapsed.TotalSeconds < IconAfterSeconds)
+            return;
+        iconShown = true;
+        GameIcon.ShowOnWindow();
     }
 
     /// <summary>Feeds the window's size, pointer and keys to the scene; true when the player did something.</summary>

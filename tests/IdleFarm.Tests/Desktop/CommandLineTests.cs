@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Tests;
@@ -20,6 +21,20 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(["LevelZagon0=3", "capacityTotal=7", "money=12345678901234567890"], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void VersionPrintsTheOneSetForTheWholeBuild()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Directory.Build.props")))
+            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("no Directory.Build.props above the tests");
+        var version = XDocument.Load(Path.Combine(root, "Directory.Build.props")).Descendants("Version").Single().Value;
+
+        var run = GameProcess.Run("--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(version, run.Output.Trim());
     }
 
     [XvfbFact]
