@@ -59,7 +59,7 @@ public sealed class FrameStats
             Percentile(sorted, 0.5) * 1000, Percentile(sorted, 0.95) * 1000, Percentile(sorted, 0.99) * 1000, Percentile(sorted, 1) * 1000));
         output.WriteLine(string.Format(culture, "frame work: median {0:F2} ms, p99 {1:F2} ms", Percentile(sortedWork, 0.5) * 1000, Percentile(sortedWork, 0.99) * 1000));
         output.WriteLine(string.Format(culture, "cpu: {0:F2} s = {1:F1}% of one core", cpu.TotalSeconds, 100 * cpu.TotalSeconds / seconds));
-        output.WriteLine(string.Format(culture, "first frame: {0:F2} s after start", firstFrameSeconds));
+        output.WriteLine(string.Format(culture, "first frame: {0:F3} s after start", firstFrameSeconds));
         output.WriteLine(string.Format(culture, "allocated: {0} B per frame", count == 0 ? 0 : allocated / count));
         output.WriteLine(string.Format(culture, "peak memory: {0:F1} MiB", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0));
     }
