@@ -61,6 +61,14 @@ public sealed class HeadlessHost
         Scene.Step(FrameSeconds);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> over a screen point for one frame.</summary>
+    public void Scroll(Vector2 screenPoint, float notches)
+    {
+        Scene.Keyboard.Clear();
+        Scene.Pointer.Feed(false, false, false, screenPoint, notches);
+        Scene.Step(FrameSeconds);
+    }
+
     public void PressWorld(Vector2 worldPoint)
     {
         var camera = Scene.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");

@@ -186,6 +186,13 @@ public sealed class SqliteStore : IStore
         return entries;
     }
 
+    /// <summary>SQLite's own integrity check of the save file: "ok", or what it found.</summary>
+    public string CheckIntegrity() => SaveSchema.IntegrityCheck(_connection);
+
+    /// <summary>How many values the save's set-aside table holds, committed or not yet.</summary>
+    public int SetAsideCount() =>
+        int.Parse(_connection.Scalar("SELECT count(*) FROM set_aside"), System.Globalization.CultureInfo.InvariantCulture) + _pendingSetAside.Count;
+
     public void Dispose()
     {
         if (_disposed)

@@ -1,0 +1,46 @@
+using IdleFarm.Engine;
+using IdleFarm.Game;
+
+namespace IdleFarm.Sim;
+
+/// <summary>The farm scene on a save folder, as the game builds it, with the simulator's clock, ledger and store.</summary>
+public sealed class SimGame : IDisposable
+{
+    private readonly DevLog log;
+    private readonly JsonLinesAnalytics analytics;
+
+    private SimGame(string folder, int seed, long offset)
+    {
+        Ledger = new Ledger();
+        var clock = new SimClock { Offset = offset };
+        log = new DevLog(Path.Combine(folder, DevLog.FileName), echo: false);
+        analytics = new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName));
+        Store = new SimStore(SqliteStore.Open(folder), Ledger);
+        // The analytics manager and the panel's and the eggs' subscribers are class-wide: each game starts them afresh.
+        FirebaseEventManager.instance = null;
+        BuyButton.ClearSubscribers();
+        EggPool.ClearSubscribers();
+        Scene = new Scene(Store, clock, log, analytics, new RandomSource(seed));
+        clock.Time = Scene.Time;
+        Store.Time = Scene.Time;
+        FarmScene.Build(Scene);
+        Host = new HeadlessHost(Scene);
+        // The first frame starts every component, as the window's first frame does.
+        Host.Frame();
+    }
+
+    public Ledger Ledger { get; }
+    public SimStore Store { get; }
+    public Scene Scene { get; }
+    public HeadlessHost Host { get; }
+
+    public static SimGame Open(string folder, int seed, long offset) => new(folder, seed, offset);
+
+    public void Dispose()
+    {
+        Store.Flush();
+        Store.Dispose();
+        analytics.Dispose();
+        log.Dispose();
+    }
+}
