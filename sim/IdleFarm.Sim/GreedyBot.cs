@@ -58,8 +58,11 @@ public class GreedyBot : Bot
             OpenPanel(look);
             return;
         }
-        var best = Best();
-        if (best is { } item && FarmControls.LooksAffordable(Opener(item)))
+        if (Best() is not { } item)
+            return;
+        // A button out of view shows a look from when it was last in view: the wallet's readout says more then.
+        var opener = Opener(item);
+        if (Farm.CanPress(opener) ? FarmControls.LooksAffordable(opener) : PriceOf(item) <= LabelAmount.Log10(Farm.Wallet.Text))
             OpenPanel(item);
     }
 
