@@ -22,6 +22,7 @@ public static class HeadlessBench
             Speed(folder);
             Allocations(Path.Combine(folder, "alloc"));
             LateGame(Path.Combine(folder, "late"));
+            BigWallet(Path.Combine(folder, "wallet"));
             Labels();
             Purchases(Path.Combine(folder, "pens"));
             Commits(Path.Combine(folder, "commit"));
@@ -237,6 +238,35 @@ public static class HeadlessBench
         Print("late game, bytes per frame that lays eggs", $"{(double)eggBytes / Math.Max(1, eggs):F0} (over {eggs} frames; {(double)(quietBytes + eggBytes) / (quiet + eggs):F0} on average)");
     }
 
+    // The same late farm with a wallet of 10 and of 10^9999, in turns, so that the machine's noise falls on both alike.
+    private static void BigWallet(string folder)
+    {
+        const double minutes = 10;
+        double small = 0, big = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            small = Math.Max(small, WalletSpeed(Path.Combine(folder, "small" + round), "10", minutes));
+            big = Math.Max(big, WalletSpeed(Path.Combine(folder, "big" + round), "1" + new string('0', 9999), minutes));
+        }
+        Print("late game, wallet of 10 / of 10^9999", $"{small:F0}x / {big:F0}x real time over {minutes} min (best of 3): {big / small:F2} x");
+    }
+
+    private static double WalletSpeed(string folder, string wallet, double minutes)
+    {
+        LateGameSave.Write(folder);
+        using (var save = SqliteStore.Open(folder))
+        {
+            save.SetString(SaveKeys.Money, wallet);
+            save.Commit();
+        }
+        var (_, host, store) = Farm(folder);
+        using var _ = store;
+        host.Advance(30);
+        var watch = Stopwatch.StartNew();
+        host.Advance(minutes * 60);
+        return minutes * 60 / watch.Elapsed.TotalSeconds;
+    }
+
     private static void Labels()
     {
         const int rounds = 200_000;
@@ -248,6 +278,17 @@ public static class HeadlessBench
                 ToKMB.GetNumber(input);
         watch.Stop();
         Print("ToKMB.GetNumber per call (label table)", $"{watch.Elapsed.TotalNanoseconds / (rounds * LabelInputs.Length):F0} ns");
+        // The label of a 10-digit amount beside that of a 10,000-digit one, whose label past z keeps 9,910 digits.
+        foreach (var digits in new[] { 10, 93, 10_000 })
+        {
+            var amount = "7" + new string('3', digits - 1);
+            const int calls = 20_000;
+            ToKMB.GetNumber(amount);
+            var each = Stopwatch.StartNew();
+            for (int i = 0; i < calls; i++)
+                ToKMB.GetNumber(amount);
+            Print($"  an amount of {digits:N0} digits", $"{each.Elapsed.TotalNanoseconds / calls:F0} ns");
+        }
     }
 
     private static void Commits(string folder)

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using IdleFarm.Engine;
 using IdleFarm.Game;
 
@@ -31,10 +29,10 @@ public sealed class SimStore(SqliteStore store, Ledger ledger) : IStore
     {
         if (key == SaveKeys.Money)
         {
-            var before = Parse(store.GetString(SaveKeys.Money, "10"));
+            var before = StoreAmounts.ParseAmount(store.GetString(SaveKeys.Money, "10"));
             store.SetString(key, value);
             WalletWrites++;
-            ledger.WalletChanged(before, Parse(value), Time?.InFixedStep ?? false);
+            ledger.WalletChanged(before, StoreAmounts.ParseAmount(value), Time?.InFixedStep ?? false);
             return;
         }
         store.SetString(key, value);
@@ -53,6 +51,4 @@ public sealed class SimStore(SqliteStore store, Ledger ledger) : IStore
     public void UseKeyRules(IKeyRules rules, ILog log, IClock clock) => store.UseKeyRules(rules, log, clock);
 
     public void Dispose() => store.Dispose();
-
-    private static BigInteger Parse(string text) => BigInteger.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -97,6 +97,7 @@ public sealed class SqliteStore : IStore
         foreach (var (key, entry) in _entries)
         {
             entry.RuleLooked = false;
+            entry.Checked = false;
             if (RuleOf(key, entry) is { } rule && !Holds(entry, rule))
                 Repair(key, entry, rule);
         }
@@ -106,8 +107,8 @@ public sealed class SqliteStore : IStore
     {
         if (!_entries.TryGetValue(key, out var entry))
             return defaultValue;
-        if (RuleOf(key, entry) is { Kind: EntryKind.Integer } rule && !Holds(entry, rule))
-            Repair(key, entry, rule);
+        if (!entry.Checked && RuleOf(key, entry) is { Kind: EntryKind.Integer } rule)
+            Check(key, entry, rule);
         return entry.Kind == StoreEntry.Integer ? entry.Number : defaultValue;
     }
 
@@ -115,8 +116,8 @@ public sealed class SqliteStore : IStore
     {
         if (!_entries.TryGetValue(key, out var entry))
             return defaultValue;
-        if (RuleOf(key, entry) is { Kind: EntryKind.Text } rule && !Holds(entry, rule))
-            Repair(key, entry, rule);
+        if (!entry.Checked && RuleOf(key, entry) is { Kind: EntryKind.Text } rule)
+            Check(key, entry, rule);
         return entry.Kind == StoreEntry.Text ? entry.TextValue! : defaultValue;
     }
 
@@ -259,6 +260,15 @@ public sealed class SqliteStore : IStore
             entry.RuleLooked = true;
         }
         return entry.Rule;
+    }
+
+    // A value that holds is not looked at again until it is written; one that does not is replaced by the default.
+    private void Check(string key, StoreEntry entry, KeyRule rule)
+    {
+        if (Holds(entry, rule))
+            entry.Checked = true;
+        else
+            Repair(key, entry, rule);
     }
 
     private static bool Holds(StoreEntry entry, KeyRule rule) => rule.Kind == EntryKind.Integer

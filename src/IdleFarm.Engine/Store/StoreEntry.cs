@@ -21,6 +21,9 @@ internal sealed class StoreEntry
     public KeyRule? Rule { get; set; }
     public bool RuleLooked { get; set; }
 
+    /// <summary>The value held its rule at a read and has not changed since: a long amount is not looked through at every read.</summary>
+    public bool Checked { get; set; }
+
     public string Display => Kind == Integer ? Number.ToString(CultureInfo.InvariantCulture) : TextValue!;
 
     public string KindName => Kind switch
@@ -39,12 +42,14 @@ internal sealed class StoreEntry
         Kind = Integer;
         Number = value;
         TextValue = null;
+        Checked = false;
     }
 
     public void SetText(string value)
     {
         Kind = Text;
         TextValue = value;
+        Checked = false;
     }
 
     /// <summary>Reads a row of the entry table, whatever its columns hold: no value in a file can make it fail.</summary>

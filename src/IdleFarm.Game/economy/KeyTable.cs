@@ -95,9 +95,6 @@ public sealed class KeyTable : IKeyRules
     {
         if (text.Length == 0 || text.Length > maxDigits || (text[0] == '0' && text.Length > 1))
             return false;
-        foreach (char c in text)
-            if (c is < '0' or > '9')
-                return false;
-        return true;
+        return text.IndexOfAnyExceptInRange('0', '9') < 0;
     }
 }

@@ -9,6 +9,9 @@ public sealed class Money : Component
     public TextLabel moneyUI = null!;
     public TextLabel globalBonusUI = null!;
 
+    // The wallet text last shown: the store hands out the same text until the wallet is written, and then it is shown anew.
+    private string? shown;
+
     protected override void Start()
     {
         int bonus = Store.GetInt(SaveKeys.GlobalBonus, 0);
@@ -25,7 +28,14 @@ public sealed class Money : Component
         }
     }
 
-    private void UpdateMoneyText() => moneyUI.Text = ToKMB.GetNumber(GetMoney());
+    private void UpdateMoneyText()
+    {
+        var money = GetMoney();
+        if (ReferenceEquals(money, shown) && moneyUI.Text.Length > 0)
+            return;
+        moneyUI.Text = ToKMB.GetNumber(money);
+        shown = money;
+    }
 
     /// <summary>The stored wallet text, unparsed.</summary>
     public string GetMoney() => Store.GetString(SaveKeys.Money, "10");

@@ -3,20 +3,23 @@ using System.Numerics;
 
 namespace IdleFarm.Game;
 
-/// <summary>The last amount text parsed and its value: the same text object asked for again is not parsed again.</summary>
+/// <summary>An amount text parsed and its value: the same text object asked for again is not parsed again.</summary>
 internal struct ParsedAmount
 {
-    private string? text;
-    private BigInteger value;
+    public string? Text;
+    public BigInteger Value;
 
-    /// <summary>The standard decimal parse: surrounding white space and a leading sign are accepted.</summary>
+    /// <summary>The value of <paramref name="amount"/>, parsed only when it is not the text parsed last.</summary>
     public BigInteger Of(string amount)
     {
-        if (!ReferenceEquals(amount, text))
+        if (!ReferenceEquals(amount, Text))
         {
-            value = BigInteger.Parse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            text = amount;
+            Value = Parse(amount);
+            Text = amount;
         }
-        return value;
+        return Value;
     }
+
+    /// <summary>The standard decimal parse: surrounding white space and a leading sign are accepted.</summary>
+    public static BigInteger Parse(string amount) => BigInteger.Parse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }
