@@ -62,12 +62,29 @@ public sealed class Drawable
     public Rect Bounds { get; private set; }
 
     public static Drawable ForSprite(SpriteRenderer sprite) =>
-        new(DrawableKind.Sprite, sprite.GameObject) { Sprite = sprite, Animation = sprite.GetComponent<CharacterAnimation>() };
+        new(DrawableKind.Sprite, sprite.GameObject)
+        {
+            Sprite = sprite,
+            Animation = sprite.GetComponent<CharacterAnimation>(),
+            ClipArea = ClipAreaOver(sprite.GameObject),
+        };
 
     /// <summary>The character animation that picks this sprite's picture, if it has one.</summary>
     public CharacterAnimation? Animation { get; private init; }
 
-    public static Drawable ForWorldText(TextLabel label) => new(DrawableKind.WorldText, label.GameObject) { Label = label };
+    public static Drawable ForWorldText(TextLabel label) =>
+        new(DrawableKind.WorldText, label.GameObject) { Label = label, ClipArea = ClipAreaOver(label.GameObject) };
+
+    /// <summary>The nearest part of the world, on the object or above it, that a world drawable shows only inside.</summary>
+    public WorldClipArea? ClipArea { get; private init; }
+
+    private static WorldClipArea? ClipAreaOver(GameObject owner)
+    {
+        for (var node = owner.Transform; node != null; node = node.Parent)
+            if (node.GameObject.GetComponent<WorldClipArea>() is { } area)
+                return area;
+        return null;
+    }
 
     public static Drawable ForElement(UIRect rect, UIImage? image, TextLabel? label, Canvas canvas, UIRect[] clippers) =>
         new(DrawableKind.Element, rect.GameObject) { Rect = rect, Image = image, Label = label, Canvas = canvas, Clippers = clippers };
@@ -110,20 +127,24 @@ public sealed class Drawable
         float degrees = transform.RotationZ;
         var half = degrees == 0 ? size / 2 : new Vector2(size.Length() / 2);
         bounds = Around(centre, half * (1 + Margin));
-        Rect? clip = null;
-        if (Sprite!.WorldClip is { } world)
-        {
-            var topLeft = camera.WorldToScreen(new Vector3(world.X, world.Y + world.Height, 0));
-            var bottomRight = camera.WorldToScreen(new Vector3(world.X + world.Width, world.Y, 0));
-            var inside = new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
-            var shown = RectMath.Intersect(bounds, inside);
-            // Wholly inside, the sprite needs no clipping, and drawing it costs no change of scissor.
-            if (shown != bounds)
-                clip = inside;
-            bounds = shown;
-        }
+        var clip = ClipToWorld(camera, Sprite!.WorldClip ?? ClipArea?.Area, ref bounds);
         look = new Look(sprite.Art, centre, size, degrees, scale.X < 0, scale.Y < 0, Sprite.Tint, null, 0, default, default, clip);
         return true;
+    }
+
+    /// <summary>Narrows the bounds to a part of the world; the screen rectangle to clip to, or null when nothing is cut off.</summary>
+    private static Rect? ClipToWorld(Camera camera, Rect? world, ref Rect bounds)
+    {
+        if (world is not { } w)
+            return null;
+        var topLeft = camera.WorldToScreen(new Vector3(w.X, w.Y + w.Height, 0));
+        var bottomRight = camera.WorldToScreen(new Vector3(w.X + w.Width, w.Y, 0));
+        var inside = new Rect(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        var shown = RectMath.Intersect(bounds, inside);
+        // Wholly inside, the drawable needs no clipping, and drawing it costs no change of scissor.
+        var clip = shown != bounds ? inside : (Rect?)null;
+        bounds = shown;
+        return clip;
     }
 
     private bool WorldTextLook(Camera? camera, TextPainter text, out Look look, out Rect bounds)
@@ -138,7 +159,8 @@ public sealed class Drawable
         float width = text.Width(label, size);
         float left = TextPainter.LineLeft(label.Align, point.X, 0, width);
         bounds = RectMath.Grow(new Rect(left, point.Y - size / 2, width, size), size * Margin * 2);
-        look = new Look(null, point, default, 0, false, false, default, label.Text, size, label.Color, label.Align, default);
+        var clip = ClipToWorld(camera, ClipArea?.Area, ref bounds);
+        look = new Look(null, point, default, 0, false, false, default, label.Text, size, label.Color, label.Align, clip);
         return true;
     }
 

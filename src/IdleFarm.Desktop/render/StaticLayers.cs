@@ -71,7 +71,8 @@ public sealed class StaticLayers : IDisposable
     /// </summary>
     public void BakeBand(int width, int height, ScreenAreas damage, ScreenAreas backgroundDamage)
     {
-        var band = new Rect(0, Rows, width, (height + Bands - 1) / Bands);
+        // The last band ends with the view: a band reaching past it would fit none of the runs, whose rows end there too.
+        var band = new Rect(0, Rows, width, Math.Min((height + Bands - 1) / Bands, height - Rows));
         bakedShape = list.LayerShape;
         Match();
         art.UseKeptPictures = false;

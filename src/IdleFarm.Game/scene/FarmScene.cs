@@ -69,9 +69,11 @@ public static class FarmScene
     {
         Layout.Sprite(scene, "Grass", null, "grass", Vector2.Zero, new Vector2(9.4f, 16.2f), -100, isStatic: true);
         var content = scene.CreateObject("Farm");
+        float band = PensTop - PensBottom;
+        // However far the pens scroll, they show only in their band, never over the sky, the barn or the road.
+        content.AddComponent(new WorldClipArea { Area = new Rect(-4.7f, PensBottom, 9.4f, band) });
         var firstPen = scene.CreateObject("PensOrigin", content);
         firstPen.Transform.LocalPosition = new Vector3(0, PensTop - PenLayout.Height / 2, 0);
-        float band = PensTop - PensBottom;
         var scroll = scene.CreateObject("Scroll").AddComponent(new FarmScroll
         {
             content = content,
