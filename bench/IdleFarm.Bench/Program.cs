@@ -1,10 +1,16 @@
 using IdleFarm.Bench;
 
 // Prints the figures we track; `--window SECONDS [PAIRS]` also runs the desktop program's own window benchmark,
-// `--soak [KILLS]` only the crash soak of the headless game (200 kills unless told).
+// `--soak [KILLS]` only the crash soak of the headless game (200 kills unless told), `--start [PAIRS] [ARCHIVE]` only the
+// start of the players' Linux archive (publish.sh's, unless told) beside the Release build's.
 if (args.Length >= 1 && args[0] == "--soak")
 {
     CrashSoak.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+    return;
+}
+if (args.Length >= 1 && args[0] == "--start")
+{
+    StartBench.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10, args.Length >= 3 ? args[2] : null);
     return;
 }
 if (args.Length >= 2 && args[0] == "--late-save")

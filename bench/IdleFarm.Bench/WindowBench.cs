@@ -66,7 +66,7 @@ public static partial class WindowBench
         Console.WriteLine($"wallet after {time} s of a new game: visible {Wallet(a)}, minimised {Wallet(b)}");
     }
 
-    private static string Build()
+    internal static string Build()
     {
         var project = Path.Combine(RepoRoot(), "src", "IdleFarm.Desktop");
         var output = Path.Combine(Path.GetTempPath(), "idle-farm-bench-build");
@@ -77,16 +77,17 @@ public static partial class WindowBench
         return Path.Combine(output, "idle-farm.dll");
     }
 
-    private static Process Start(string program, string[] arguments)
+    internal static Process Start(string program, string[] arguments) => StartFile("dotnet", [program, .. arguments]);
+
+    internal static Process StartFile(string file, string[] arguments)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        info.ArgumentList.Add(program);
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true };
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
         return Process.Start(info)!;
     }
 
-    private static string Finish(Process process)
+    internal static string Finish(Process process)
     {
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
@@ -94,7 +95,7 @@ public static partial class WindowBench
         return output;
     }
 
-    private static double Figure(string output, Regex line)
+    internal static double Figure(string output, Regex line)
     {
         var match = line.Match(output);
         if (!match.Success)
@@ -104,7 +105,7 @@ public static partial class WindowBench
 
     private static string Wallet(string output) => WalletLine.Match(output) is { Success: true } m ? m.Groups[1].Value : "?";
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();
         int middle = sorted.Count / 2;
@@ -123,8 +124,8 @@ public static partial class WindowBench
     private static readonly Regex FpsLine = FpsRegex();
     private static readonly Regex P99Line = P99Regex();
     private static readonly Regex LongestLine = LongestRegex();
-    private static readonly Regex FirstFrameLine = FirstFrameRegex();
-    private static readonly Regex MemoryLine = MemoryRegex();
+    internal static readonly Regex FirstFrameLine = FirstFrameRegex();
+    internal static readonly Regex MemoryLine = MemoryRegex();
     private static readonly Regex WalletLine = WalletRegex();
 
     [GeneratedRegex(@"cpu: [\d.]+ s = ([\d.]+)% of one core")]
