@@ -1,8 +1,14 @@
 using IdleFarm.Bench;
 
 // Prints the figures we track; `--window SECONDS [PAIRS]` also runs the desktop program's own window benchmark,
-// `--soak [KILLS]` only the crash soak of the headless game (200 kills unless told), `--start [PAIRS] [ARCHIVE]` only the
-// start of the players' Linux archive (publish.sh's, unless told) beside the Release build's.
+// `--soak [KILLS]` only the crash soak of the headless game (200 kills unless told), `--soak-memory MINUTES` only the
+// memory soak of the late-game farm beside an empty window, `--start [PAIRS] [ARCHIVE]` only the start of the players'
+// Linux archive (publish.sh's, unless told) beside the Release build's.
+if (args.Length >= 2 && args[0] == "--soak-memory")
+{
+    MemorySoak.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
 if (args.Length >= 1 && args[0] == "--soak")
 {
     CrashSoak.Run(args.Length >= 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);

@@ -14,7 +14,7 @@ public static class StartBench
 
     public static void Run(int pairs, string? archive)
     {
-        var program = WindowBench.Build();
+        var program = WindowBench.Build(Path.Combine(Path.GetTempPath(), "idle-farm-bench-build"));
         archive ??= Directory.GetFiles(Path.Combine(WindowBench.RepoRoot(), "dist"), "idle-farm-*-linux-x64.tar.gz").Single();
         var unpacked = Path.Combine(Path.GetTempPath(), "idle-farm-bench-archive-" + Guid.NewGuid().ToString("N"));
         try

@@ -27,7 +27,7 @@ public static partial class WindowBench
 
     public static void Run(double seconds, int pairs)
     {
-        var program = Build();
+        var program = Build(Path.Combine(Path.GetTempPath(), "idle-farm-bench-build"));
         string time = seconds.ToString(CultureInfo.InvariantCulture);
         foreach (var (name, late, player) in Scenarios)
         {
@@ -66,10 +66,10 @@ public static partial class WindowBench
         Console.WriteLine($"wallet after {time} s of a new game: visible {Wallet(a)}, minimised {Wallet(b)}");
     }
 
-    internal static string Build()
+    /// <summary>Builds the desktop program in Release into <paramref name="output"/>; returns the program to run.</summary>
+    internal static string Build(string output)
     {
         var project = Path.Combine(RepoRoot(), "src", "IdleFarm.Desktop");
-        var output = Path.Combine(Path.GetTempPath(), "idle-farm-bench-build");
         var build = Process.Start(new ProcessStartInfo("dotnet", ["build", "-c", "Release", project, "-o", output, "-v", "quiet", "-nologo"]))!;
         build.WaitForExit();
         if (build.ExitCode != 0)

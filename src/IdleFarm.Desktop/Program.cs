@@ -8,7 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         bool farmWindow = OpensFarmWindow(args);
-        if (farmWindow)
+        if (farmWindow || args.Contains("--headless"))
             NativeHeapTrim.OneArena();
         WindowRun.BeginDisplayCheck();
         // The farm's window is coming: its GL driver loads on a worker while the command line is read.
@@ -144,11 +144,11 @@ public static class Program
             return Fail(problem, exitCode: 2);
         try
         {
-            using var stop = new StopSignal();
             if (options.BenchSeconds is { } seconds && options.BenchEmpty)
             {
+                using var emptyStop = new StopSignal();
                 WindowRun.EnsureDisplay();
-                WindowRun.Run(null, null, WindowPlan.Benchmark(seconds), stop);
+                WindowRun.Run(null, null, WindowPlan.Benchmark(seconds), emptyStop);
                 return 0;
             }
             if (options.IconPath != null)
@@ -158,20 +158,16 @@ public static class Program
                 return 0;
             }
             var folder = SaveFolder.FromUser(options.SaveDir);
-            if (options.PrintSave)
-            {
-                SavePrinter.Print(folder, Console.Out);
-                return 0;
-            }
-            // Asked first, so that the console is not loaded by a start that never writes to it.
-            if (options.AsksSaveCommand)
-            {
-                options.RunSaveCommand(folder, Console.Out);
-                return 0;
-            }
+            // No stop handler for these: Ctrl+C or a kill ends them at once, the system frees the lock, and a
+            // transaction cut short leaves the save as it was.
+            if (options.PrintSave || options.AsksSaveCommand)
+                return RunSaveCommand(options, folder);
+            using var stop = new StopSignal();
             if (options.Headless)
             {
                 using var session = OpenSession(folder, options.Verbose, options.Seed);
+                NativeHeapTrim.Start();
+                GarbageUpkeep.Start();
                 HeadlessRun.Run(session, stop);
                 return 0;
             }
@@ -179,15 +175,68 @@ public static class Program
             // The save opens, the farm is built and the font drawn while the window comes up: the first frame shows sooner.
             var compiling = WarmUp.Begin();
             NativeHeapTrim.Start();
+            GarbageUpkeep.Start();
             var font = Task.Run(() => FontSheet.Load(Path.Combine(AppContext.BaseDirectory, "fonts")));
             var sound = options.Mute ? null : new RaylibAudio();
             WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose, options.Seed, sound), compiling)), font, options.WindowPlan(), stop);
             return 0;
         }
-        catch (Exception e) when (e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
-            or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsPlain(e))
         {
-            return Fail(e.Message);
+            return Fail(Said(e));
+        }
+    }
+
+    /// <summary>Runs a command on the save; whatever goes wrong is one line, and the details of the unforeseen go to the log.</summary>
+    private static int RunSaveCommand(LaunchOptions options, string folder)
+    {
+        try
+        {
+            // Asked before the console is, so that the console is not loaded by a start that never writes to it.
+            if (options.PrintSave)
+                SavePrinter.Print(folder, Console.Out);
+            else
+                options.RunSaveCommand(folder, Console.Out);
+            return 0;
+        }
+        catch (Exception e) when (IsPlain(e))
+        {
+            return Fail(Said(e));
+        }
+        catch (Exception e)
+        {
+            string log = Path.Combine(folder, DevLog.FileName);
+            string where = LogDetails(log, options.SaveCommandName, e) ? $"; the details are in {log}" : "";
+            return Fail($"{options.SaveCommandName} stopped on an unexpected error ({e.GetType().Name}: {PrintableText.Of(e.Message, 200).TrimEnd('.')}){where}.");
+        }
+    }
+
+    private static bool IsPlain(Exception e) => e is LaunchException or SaveInUseException or SaveUnreadableException or ArgumentException
+        or IOException or UnauthorizedAccessException;
+
+    /// <summary>A failure the player can act on, in one line of plain words.</summary>
+    private static string Said(Exception e)
+    {
+        if (e is UnauthorizedAccessException && e.Message.IndexOf('\'') is var start and >= 0 && e.Message.LastIndexOf('\'') is var end && end > start)
+            return $"Permission denied: {e.Message[(start + 1)..end]}.";
+        return PrintableText.Of(e.Message);
+    }
+
+    private static bool LogDetails(string log, string command, Exception e)
+    {
+        if (!File.Exists(log) && !Directory.Exists(Path.GetDirectoryName(log)))
+            return false;
+        try
+        {
+            // Only into a regular file: appending to a pipe would wait for a reader.
+            if (File.Exists(log))
+                PlainFile.OpenRead(log).Dispose();
+            File.AppendAllText(log, $"{DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture)} ERROR {command} failed: {e}\n");
+            return true;
+        }
+        catch (Exception written) when (written is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -199,7 +248,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"Cannot use the save folder {folder}: {e.Message}");
+            throw new LaunchException($"Cannot use the save folder {folder}: {SaveCommands.Words(e)}.");
         }
     }
 

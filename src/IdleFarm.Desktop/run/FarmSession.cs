@@ -12,11 +12,13 @@ public sealed class FarmSession : IDisposable
     private readonly SaveLock saveLock;
     private readonly DevLog log;
     private readonly JsonLinesAnalytics analytics;
+    private readonly SqliteStore store;
 
-    private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SaveBackups backups, Scene scene,
+    private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SqliteStore store, Scene scene,
         RaylibAudio? sound)
     {
         Sound = sound;
+        this.store = store;
         Folder = folder;
         this.saveLock = saveLock;
         this.log = log;
@@ -54,6 +56,8 @@ public sealed class FarmSession : IDisposable
             var backups = new SaveBackups(folder, clock);
             var sqlite = SaveRecovery.Open(folder, backups, clock, out var recovered);
             store = sqlite;
+            // The save may be new, or a backup in place of a damaged one: the lock goes with the file now there.
+            saveLock.HoldSave();
             sqlite.BackUpEvery(backups, BackupEvery);
             Scene? scene = null;
             var events = Path.Combine(folder, JsonLinesAnalytics.FileName);
@@ -66,7 +70,7 @@ public sealed class FarmSession : IDisposable
                 scene.Notices.Post(note.Brief);
             }
             FarmScene.Build(scene);
-            return new FarmSession(folder, saveLock, log, analytics, backups, scene, sound);
+            return new FarmSession(folder, saveLock, log, analytics, sqlite, scene, sound);
         }
         catch
         {
@@ -92,6 +96,9 @@ public sealed class FarmSession : IDisposable
             Scene.Store.Commit();
             // Closing the store backs the save up.
             Scene.Store.Dispose();
+            if (store.CommitProblem is { } problem)
+                Console.Error.WriteLine($"idle-farm: The last changes were not saved ({problem}); the save keeps what was saved last, "
+                    + $"and the backups are in {Path.Combine(Folder, SaveBackups.FolderName)}.");
         }
         finally
         {

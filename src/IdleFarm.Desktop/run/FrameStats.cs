@@ -9,20 +9,13 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly double[] intervals;
-    private readonly double[] work;
+    private readonly TimeHistogram intervals = new();
+    private readonly TimeHistogram work = new();
     private readonly Stopwatch clock = new();
-    private int count;
     private double lastFrameEnd;
     private double firstFrameSeconds;
     private TimeSpan cpuAtFirstFrame;
     private long allocatedAtFirstFrame;
-
-    public FrameStats(double seconds)
-    {
-        intervals = new double[(int)(seconds * 60 * 4) + 64];
-        work = new double[intervals.Length];
-    }
 
     /// <param name="workSeconds">How long the frame took from the wake that played it.</param>
     public void FrameEnded(double workSeconds)
@@ -36,11 +29,8 @@ public sealed class FrameStats
             return;
         }
         double now = clock.Elapsed.TotalSeconds;
-        if (count < intervals.Length)
-        {
-            work[count] = workSeconds;
-            intervals[count++] = now - lastFrameEnd;
-        }
+        work.Add(workSeconds);
+        intervals.Add(now - lastFrameEnd);
         lastFrameEnd = now;
     }
 
@@ -49,21 +39,15 @@ public sealed class FrameStats
         double seconds = clock.Elapsed.TotalSeconds;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFirstFrame;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFirstFrame;
-        var sorted = intervals[..count];
-        Array.Sort(sorted);
-        var sortedWork = work[..count];
-        Array.Sort(sortedWork);
+        long count = intervals.Count;
         var culture = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(culture, "frames: {0} in {1:F2} s = {2:F1} fps", count, seconds, count / seconds));
         output.WriteLine(string.Format(culture, "frame time: median {0:F2} ms, p95 {1:F2} ms, p99 {2:F2} ms, longest {3:F2} ms",
-            Percentile(sorted, 0.5) * 1000, Percentile(sorted, 0.95) * 1000, Percentile(sorted, 0.99) * 1000, Percentile(sorted, 1) * 1000));
-        output.WriteLine(string.Format(culture, "frame work: median {0:F2} ms, p99 {1:F2} ms", Percentile(sortedWork, 0.5) * 1000, Percentile(sortedWork, 0.99) * 1000));
+            intervals.Percentile(0.5) * 1000, intervals.Percentile(0.95) * 1000, intervals.Percentile(0.99) * 1000, intervals.Longest * 1000));
+        output.WriteLine(string.Format(culture, "frame work: median {0:F2} ms, p99 {1:F2} ms", work.Percentile(0.5) * 1000, work.Percentile(0.99) * 1000));
         output.WriteLine(string.Format(culture, "cpu: {0:F2} s = {1:F1}% of one core", cpu.TotalSeconds, 100 * cpu.TotalSeconds / seconds));
         output.WriteLine(string.Format(culture, "first frame: {0:F3} s after start", firstFrameSeconds));
         output.WriteLine(string.Format(culture, "allocated: {0} B per frame", count == 0 ? 0 : allocated / count));
         output.WriteLine(string.Format(culture, "peak memory: {0:F1} MiB", Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0));
     }
-
-    private static double Percentile(double[] sorted, double fraction) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
 }

@@ -82,6 +82,9 @@ public sealed record LaunchOptions(
     /// <summary>An export, import or backup restore is asked for.</summary>
     public bool AsksSaveCommand => ExportPath != null || ImportPath != null || RestoreBackup;
 
+    /// <summary>The option of the save command asked for, to name it in a message.</summary>
+    public string SaveCommandName => PrintSave ? "--print-save" : ExportPath != null ? "--export" : ImportPath != null ? "--import" : "--restore-backup";
+
     /// <summary>Runs the export, import or backup restore asked for.</summary>
     public void RunSaveCommand(string folder, TextWriter output)
     {

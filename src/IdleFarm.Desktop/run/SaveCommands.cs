@@ -10,7 +10,7 @@ public static class SaveCommands
     {
         using var _ = SaveLock.AcquireToRead(folder);
         var save = Path.Combine(folder, SqliteStore.FileName);
-        if (!File.Exists(save))
+        if (!SaveIsThere(save))
             throw new LaunchException($"There is no save in {folder} to export.");
         var entries = SaveSnapshot.Read(save).Entries;
         WriteFile(file, stream => SaveTransfer.Write(entries, stream));
@@ -19,16 +19,20 @@ public static class SaveCommands
 
     public static void Import(string folder, string file, TextWriter output)
     {
-        using var _ = SaveLock.Acquire(folder);
+        using var held = SaveLock.Acquire(folder);
         IReadOnlyList<SavedEntry> entries;
         try
         {
-            using var input = File.OpenRead(file);
+            using var input = PlainFile.OpenRead(file);
             entries = SaveTransfer.Read(input, new KeyTable(new SystemClock()));
+        }
+        catch (FileRefusedException e)
+        {
+            throw new LaunchException($"Nothing imported: {file} cannot be read: {e.Why}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"Cannot read {file}: {e.Message}");
+            throw new LaunchException($"Nothing imported: {file} cannot be read: {Words(e)}.");
         }
         catch (SaveImportException e)
         {
@@ -37,6 +41,7 @@ public static class SaveCommands
 
         string kept = KeepCurrent(folder);
         using var store = SqliteStore.Open(folder);
+        held.HoldSave();
         store.DeleteAll();
         foreach (var entry in entries)
         {
@@ -58,7 +63,7 @@ public static class SaveCommands
         var backups = new SaveBackups(folder, new SystemClock());
         if (name == null)
         {
-            var names = backups.List();
+            var names = SaveIsThere(backups.Folder) ? Listed(backups) : [];
             if (names.Count == 0)
                 output.WriteLine($"There are no backups in {backups.Folder}.");
             foreach (var each in names)
@@ -67,19 +72,51 @@ public static class SaveCommands
         }
 
         using var _ = SaveLock.Acquire(folder);
-        var path = backups.PathOf(name) ?? throw new LaunchException($"There is no backup {name} in {backups.Folder}; --restore-backup alone lists them.");
-        if (!SaveBackups.IsSound(path))
-            throw new LaunchException($"The backup {name} is damaged; pick another (--restore-backup alone lists them).");
-        // Staged first: backing the current save up may drop old backups, this one among them.
+        if (backups.PathOf(name) == null)
+            throw new LaunchException($"There is no backup {name} in {backups.Folder}; --restore-backup alone lists them.");
         var save = Path.Combine(folder, SqliteStore.FileName);
-        var staged = save + ".restoring";
-        File.Copy(path, staged, overwrite: true);
-        string kept = KeepCurrent(folder);
-        // The journal files belong to the save being replaced, which the backup just made holds whole.
-        File.Delete(save + "-wal");
-        File.Delete(save + "-shm");
-        File.Move(staged, save, overwrite: true);
-        output.WriteLine($"Restored the backup {name}; {kept}.");
+        // Copied and checked first: the copy is what is restored, and backing the current save up may drop old backups.
+        var staged = save + SaveRecovery.RestoringSuffix;
+        try
+        {
+            if (backups.Stage(name, staged, new KeyTable(new SystemClock())) is { } problem)
+                throw new LaunchException($"The backup {name} is not restored: {problem}. --restore-backup alone lists the others.");
+            string kept = KeepCurrent(folder);
+            // The journal files belong to the save being replaced, which the backup just made holds whole.
+            File.Delete(save + "-wal");
+            File.Delete(save + "-shm");
+            File.Move(staged, save, overwrite: true);
+            output.WriteLine($"Restored the backup {name}; {kept}.");
+        }
+        finally
+        {
+            File.Delete(staged);
+        }
+    }
+
+    private static IReadOnlyList<string> Listed(SaveBackups backups)
+    {
+        try
+        {
+            return backups.List();
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The backups in {backups.Folder} cannot be listed: permission denied.");
+        }
+    }
+
+    /// <summary>Whether a save (or the backups folder) is there; one that cannot be looked at is said so, not called missing.</summary>
+    private static bool SaveIsThere(string path)
+    {
+        try
+        {
+            return PlainFile.Exists(path);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new LaunchException($"{path} cannot be read: {e.Why}.");
+        }
     }
 
     // A sound save is backed up, a damaged one moved aside; either way nothing of it is lost.
@@ -87,7 +124,7 @@ public static class SaveCommands
     {
         var save = Path.Combine(folder, SqliteStore.FileName);
         var clock = new SystemClock();
-        if (!File.Exists(save))
+        if (!SaveIsThere(save))
             return "there was no save before";
         if (!SaveBackups.IsSound(save))
             return $"the damaged save before it is kept as {SaveRecovery.MoveAside(folder, clock)}";
@@ -102,13 +139,18 @@ public static class SaveCommands
         try
         {
             var full = Path.GetFullPath(file);
+            if (SaveFolder.FileInTheWay(full) is { } inTheWay)
+                throw new LaunchException($"Cannot write {file}: {inTheWay} is a file, not a folder.");
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using var stream = File.Create(full);
             write(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"Cannot write {file}: {e.Message}");
+            throw new LaunchException($"Cannot write {file}: {Words(e)}.");
         }
     }
+
+    /// <summary>An I/O failure in a few words, to end a sentence with.</summary>
+    public static string Words(Exception e) => e is UnauthorizedAccessException ? "permission denied" : e.Message.TrimEnd('.');
 }

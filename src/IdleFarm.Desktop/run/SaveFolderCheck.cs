@@ -29,31 +29,23 @@ public static class SaveFolderCheck
             throw new LaunchException($"The save folder {folder} is {Describe(e)}.");
         }
         var save = Path.Combine(folder, Engine.SqliteStore.FileName);
-        if (!File.Exists(save))
-            return;
-        try
-        {
-            using var file = new FileStream(save, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
-        }
-        catch (UnauthorizedAccessException)
-        {
+        if (File.Exists(save) && !Engine.PlainFile.IsWritable(save))
             throw new LaunchException($"The save file {save} is read-only; the game cannot save there.");
-        }
     }
 
     private static string Describe(Exception e) => e switch
     {
-        UnauthorizedAccessException => "not writable: there is no permission to write there",
+        UnauthorizedAccessException => "not writable: permission denied",
         IOException when Errno(e) == ReadOnlyFileSystem => "on a read-only disk",
         IOException when Errno(e) == NoSpace => "on a full disk",
-        _ => "not writable: " + e.Message,
+        _ => "not writable: " + e.Message.TrimEnd('.'),
     };
 
     private static string Why(Exception e) => e switch
     {
-        UnauthorizedAccessException => "there is no permission to write there",
+        UnauthorizedAccessException => "permission denied",
         IOException when Errno(e) == ReadOnlyFileSystem => "the disk is read-only",
-        _ => e.Message,
+        _ => e.Message.TrimEnd('.'),
     };
 
     // On Unix the low word of an I/O error's HResult is the errno.

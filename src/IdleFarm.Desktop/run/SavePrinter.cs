@@ -8,9 +8,10 @@ public static class SavePrinter
     public static void Print(string folder, TextWriter output)
     {
         var path = Path.Combine(folder, SqliteStore.FileName);
-        // Reading must not create a save where there is none.
-        if (!File.Exists(path))
+        // Reading must not create a save where there is none, nor wait on a pipe in its place.
+        if (!PlainFile.Exists(path))
             return;
+        PlainFile.OpenRead(path).Dispose();
         var save = SaveSnapshot.Read(path);
         foreach (var entry in save.Entries)
             output.WriteLine($"{PrintableText.Of(entry.Key)}={PrintableText.Of(entry.Value)}");

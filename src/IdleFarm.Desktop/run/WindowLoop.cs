@@ -36,7 +36,7 @@ public sealed class WindowLoop
         scene = session.Scene;
         this.view = view;
         this.plan = plan;
-        stats = plan.Bench ? new FrameStats(plan.StopAfterSeconds ?? 0) : null;
+        stats = plan.Bench ? new FrameStats() : null;
         loop = new FrameLoop(scene, firstFramePlayed: scene.Time.FrameCount > 0);
     }
 

@@ -65,12 +65,10 @@ public static class WindowRun
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         var warming = opening != null && font != null ? WarmView(opening, font) : Task.CompletedTask;
         SoftwareGl.EndLoading();
-        Raylib.InitWindow(Width, Height, Title);
         FarmSession? session = null;
         try
         {
-            if (!Raylib.IsWindowReady())
-                throw new LaunchException("The window could not be opened: no usable display or OpenGL.");
+            WindowStart.Open(Width, Height, Title);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Mirrored sprites turn their triangles around; with culling they would vanish.
             Rlgl.DisableBackfaceCulling();
@@ -137,7 +135,7 @@ public static class WindowRun
     private static void EmptyLoop(WindowPlan plan, StopSignal stop)
     {
         Raylib.SetTargetFPS(60);
-        var stats = plan.Bench ? new FrameStats(plan.StopAfterSeconds ?? 0) : null;
+        var stats = plan.Bench ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !stop.Requested)
         {

@@ -9,6 +9,7 @@ public sealed class KeyRule
     private readonly int _max;
     private readonly Func<string, bool>? _accepts;
     private readonly Func<string>? _textDefault;
+    private Func<string, string?>? _fault;
 
     private KeyRule(EntryKind kind, string description, int min, int max, int intDefault, Func<string, bool>? accepts, Func<string>? textDefault)
     {
@@ -42,6 +43,16 @@ public sealed class KeyRule
     /// <summary>A text key whose default is made when it is needed (such as the current time).</summary>
     public static KeyRule Text(string description, Func<string, bool> accepts, Func<string> defaultValue) =>
         new(EntryKind.Text, description, 0, 0, 0, accepts, defaultValue);
+
+    /// <summary>The same rule, saying more plainly what is wrong with some of the texts it refuses (too many digits).</summary>
+    public KeyRule Saying(Func<string, string?> fault)
+    {
+        _fault = fault;
+        return this;
+    }
+
+    /// <summary>Why a text the rule refuses is refused, to follow the value in a sentence: "which is not ...".</summary>
+    public string Refusal(string text) => _fault?.Invoke(text) ?? "which is not " + Description;
 
     public bool Accepts(int value) => Kind == EntryKind.Integer && value >= _min && value <= _max;
 

@@ -16,6 +16,7 @@ public sealed class SaveBackups
     private const string Prefix = "save-";
     private const string Extension = ".db";
     private const string TimeFormat = "yyyyMMdd-HHmmss";
+    private const string PartialSuffix = ".partial";
 
     private readonly string _save;
     private readonly IClock _clock;
@@ -49,7 +50,7 @@ public sealed class SaveBackups
     {
         Directory.CreateDirectory(Folder);
         string name = NewName();
-        string partial = Path.Combine(Folder, name + ".partial");
+        string partial = Path.Combine(Folder, name + PartialSuffix);
         try
         {
             using (var source = SaveSchema.Connect(_save, SqliteOpenMode.ReadOnly))
@@ -59,7 +60,7 @@ public sealed class SaveBackups
                 // The copy inherits the save's write-ahead log; a backup is better as the one file it can be copied as.
                 copy.Execute("PRAGMA journal_mode = DELETE");
             }
-            // Only a whole, sound copy gets a backup's name: a game killed meanwhile leaves at most a ".partial".
+            // Only a whole, sound copy gets a backup's name: a game killed meanwhile leaves at most a ".partial" and its journals.
             if (!IsSound(partial))
                 throw new IOException($"The backup {name} did not pass its integrity check.");
             File.Move(partial, Path.Combine(Folder, name));
@@ -72,11 +73,14 @@ public sealed class SaveBackups
         return name;
     }
 
-    /// <summary>The newest backup that opens and passes its integrity check, or null.</summary>
-    public string? NewestSound()
+    /// <summary>
+    /// Copies the newest backup that is sound (see <see cref="Stage"/>) to <paramref name="target"/>; returns its name,
+    /// or null when there is none.
+    /// </summary>
+    public string? RestoreNewest(string target)
     {
         foreach (var name in List())
-            if (IsSound(Path.Combine(Folder, name)))
+            if (Stage(name, target, rules: null) == null)
                 return name;
         return null;
     }
@@ -88,21 +92,70 @@ public sealed class SaveBackups
         if (TimeOf(name) == null || name != Path.GetFileName(name))
             return null;
         var path = Path.Combine(Folder, name);
-        return File.Exists(path) ? path : null;
+        return File.Exists(path) || Directory.Exists(path) ? path : null;
     }
 
-    /// <summary>Whether a file opens as a database and passes SQLite's integrity check.</summary>
-    public static bool IsSound(string path)
+    /// <summary>
+    /// Copies a backup to <paramref name="target"/> if it is one of this game's saves: a regular file in the backups
+    /// folder (a link may lead only to another file there), in the shape the game makes, passing SQLite's integrity
+    /// check and, given the rules, holding only values the game writes under its keys. Returns why not, or null.
+    /// </summary>
+    /// <remarks>The copy is what is checked, so nothing can change the file between its check and its use.</remarks>
+    public string? Stage(string name, string target, IKeyRules? rules)
+    {
+        var path = PathOf(name);
+        if (path == null)
+            return "there is no such backup";
+        string? real = PlainFile.RealPath(path);
+        if (real == null)
+            return "it is a link that leads nowhere";
+        if (Path.GetDirectoryName(real) != PlainFile.RealPath(Folder))
+            return $"it is a link to {real}, outside the backups folder";
+        try
+        {
+            using (var source = PlainFile.OpenRead(real))
+            using (var copy = new FileStream(target, FileMode.Create, FileAccess.Write))
+                source.CopyTo(copy);
+            if (Problem(target, rules) is { } problem)
+            {
+                File.Delete(target);
+                return problem;
+            }
+            return null;
+        }
+        catch (FileRefusedException e)
+        {
+            return e.Why;
+        }
+    }
+
+    /// <summary>Whether a file opens as a database, passes SQLite's integrity check and is in the shape of the game's saves.</summary>
+    public static bool IsSound(string path) => Problem(path, rules: null) == null;
+
+    private static string? Problem(string path, IKeyRules? rules)
     {
         try
         {
             using var connection = SaveSchema.Connect(path, SqliteOpenMode.ReadOnly);
-            return SaveSchema.IntegrityCheck(connection) == "ok" && SaveSchema.TableExists(connection, "entry");
+            string verdict = SaveSchema.IntegrityCheck(connection);
+            if (verdict != "ok")
+                return "it fails SQLite's integrity check: " + PrintableText.Of(verdict, 80);
+            return SaveSchema.ShapeProblem(connection, emptyIsNew: false)
+                ?? (rules != null ? SaveSchema.KeyProblem(connection, rules) : null);
         }
-        catch (SqliteError)
+        catch (SqliteError e)
         {
-            return false;
+            return "it is not a database the game can read: " + e.Words;
         }
+    }
+
+    /// <summary>Removes what backups cut short by a kill left behind: the copy and its journal files.</summary>
+    public void RemoveLeftovers()
+    {
+        if (!Directory.Exists(Folder))
+            return;
+        foreach (var leftover in Directory.EnumerateFileSystemEntries(Folder, "*" + PartialSuffix + "*"))
+            File.Delete(leftover);
     }
 
     private string NewName()
@@ -119,8 +172,7 @@ public sealed class SaveBackups
     private void Prune()
     {
         // Left by a game that was killed while it made a backup.
-        foreach (var partial in Directory.EnumerateFiles(Folder, "*.partial"))
-            File.Delete(partial);
+        RemoveLeftovers();
         var names = List();
         var keptDays = new HashSet<DateTime>();
         var newestDay = TimeOf(names[0])!.Value.Date;

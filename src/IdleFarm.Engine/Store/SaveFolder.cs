@@ -26,6 +26,21 @@ public static class SaveFolder
         var full = Path.GetFullPath(folder);
         if (File.Exists(full))
             throw new ArgumentException($"The save folder {full} is a file, not a folder.");
+        if (FileInTheWay(full) is { } file)
+            throw new ArgumentException($"The save folder {full} cannot be made: {file} is a file, not a folder.");
         return full;
+    }
+
+    /// <summary>The nearest folder above <paramref name="path"/> that is a file instead, or null.</summary>
+    public static string? FileInTheWay(string path)
+    {
+        for (var above = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+                return above;
+            if (Directory.Exists(above))
+                return null;
+        }
+        return null;
     }
 }

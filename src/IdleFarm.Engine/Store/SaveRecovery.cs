@@ -8,11 +8,22 @@ namespace IdleFarm.Engine;
 /// </summary>
 public static class SaveRecovery
 {
+    /// <summary>A backup on its way to becoming the save: copied and checked beside it, then moved into place.</summary>
+    public const string RestoringSuffix = ".restoring";
+
+    /// <summary>Removes what a save command or a backup cut short by a kill left behind.</summary>
+    public static void RemoveLeftovers(string folder, SaveBackups backups)
+    {
+        File.Delete(Path.Combine(folder, SqliteStore.FileName + RestoringSuffix));
+        backups.RemoveLeftovers();
+    }
+
     /// <param name="told">What was done, for the player, or null when the save opened as it was.</param>
     /// <exception cref="SaveUnreadableException">The save is out of reach (not damaged), or the restored backup will not open either.</exception>
     public static SqliteStore Open(string folder, SaveBackups backups, IClock clock, out RecoveryNote? told)
     {
         told = null;
+        RemoveLeftovers(folder, backups);
         try
         {
             return SqliteStore.Open(folder);
@@ -20,9 +31,10 @@ public static class SaveRecovery
         catch (SaveUnreadableException e) when (e.Damaged)
         {
             string aside = MoveAside(folder, clock);
-            string? backup = backups.NewestSound();
+            string save = Path.Combine(folder, SqliteStore.FileName);
+            string? backup = backups.RestoreNewest(save + RestoringSuffix);
             if (backup != null)
-                File.Copy(backups.PathOf(backup)!, Path.Combine(folder, SqliteStore.FileName));
+                File.Move(save + RestoringSuffix, save);
             string line = $"The save could not be opened ({e.Reason}); it is kept as {aside} and "
                 + (backup != null ? $"the backup {backup} is restored." : "a new farm starts, as there is no backup.");
             told = new RecoveryNote(line, backup != null

@@ -40,18 +40,19 @@ public static class SaveTransfer
 
     /// <summary>The entries of a document, every one of them a value the game writes under its key.</summary>
     /// <exception cref="SaveImportException">The document, or one entry of it, is not such; the message names the first fault.</exception>
+    /// <exception cref="IOException">The stream cannot be read.</exception>
     public static IReadOnlyList<SavedEntry> Read(Stream input, IKeyRules rules)
     {
-        if (input.CanSeek && input.Length > MaxBytes)
-            throw new SaveImportException($"it is larger than {MaxBytes / (1024 * 1024)} MB, far more than any save");
+        var json = ReadAtMost(input, MaxBytes);
+        CheckText(json);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(input, new JsonDocumentOptions { MaxDepth = 8 });
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {
-            throw new SaveImportException("it is not JSON: " + e.Message);
+            throw new SaveImportException("it is not JSON: " + e.Message.TrimEnd('.'));
         }
         using (document)
         {
@@ -64,8 +65,70 @@ public static class SaveTransfer
                 throw new SaveImportException($"it is not version {Version} of the format");
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 throw new SaveImportException("it has no \"entries\" object");
-            return ReadEntries(entries, rules);
+            var read = ReadEntries(entries, rules);
+            // An export always holds the keys a played farm writes; none at all would only wipe the farm.
+            if (read.Count == 0)
+                throw new SaveImportException("its \"entries\" are empty, and importing it would replace the farm with a new one");
+            return read;
         }
+    }
+
+    /// <summary>The whole stream, read up to one byte past the limit: a file's claimed length (0 for a device) is not trusted.</summary>
+    private static byte[] ReadAtMost(Stream input, long limit)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = input.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - buffer.Length))) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > limit)
+                throw new SaveImportException($"it is larger than {limit / (1024 * 1024)} MB, far more than any save");
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Refuses text that is not UTF-8, and strings whose escapes make no text (a lone half of a surrogate pair).</summary>
+    private static void CheckText(byte[] json)
+    {
+        var status = System.Text.Unicode.Utf8.ToUtf16(json, new char[json.Length], out int valid, out _, replaceInvalidSequences: false);
+        if (status == System.Buffers.OperationStatus.InvalidData)
+            throw new SaveImportException($"it is not UTF-8 text: the byte at {Place(json, valid)} is not part of a character");
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 8 });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped)
+                {
+                    try
+                    {
+                        reader.GetString();
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw new SaveImportException($"the text at {Place(json, (int)reader.TokenStartIndex)} holds an escape that is no character (half a surrogate pair)");
+                    }
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new SaveImportException("it is not JSON: " + e.Message.TrimEnd('.'));
+        }
+    }
+
+    /// <summary>"line 3, column 14" of a byte offset, counting columns in bytes from 1.</summary>
+    private static string Place(byte[] json, int offset)
+    {
+        int line = 1, lineStart = 0;
+        for (int i = 0; i < offset; i++)
+            if (json[i] == (byte)'\n')
+            {
+                line++;
+                lineStart = i + 1;
+            }
+        return string.Create(CultureInfo.InvariantCulture, $"line {line}, column {offset - lineStart + 1}");
     }
 
     private static List<SavedEntry> ReadEntries(JsonElement entries, IKeyRules rules)
@@ -99,8 +162,10 @@ public static class SaveTransfer
                 throw new SaveImportException($"{name} has the value {PrintableText.Of(value.GetRawText(), 40)}, which is not {rule.Description}");
             return number.ToString(CultureInfo.InvariantCulture);
         }
-        if (value.ValueKind != JsonValueKind.String || !rule.Accepts(value.GetString()!))
+        if (value.ValueKind != JsonValueKind.String)
             throw new SaveImportException($"{name} has the value {PrintableText.Of(value.GetRawText(), 40)}, which is not {rule.Description}");
+        if (!rule.Accepts(value.GetString()!))
+            throw new SaveImportException($"{name} has the value {PrintableText.Of(value.GetRawText(), 40)}, {rule.Refusal(value.GetString()!)}");
         return value.GetString()!;
     }
 }

@@ -2,7 +2,7 @@ namespace IdleFarm.Engine;
 
 /// <summary>The save file exists but cannot be opened, or is not one this game can read.</summary>
 public sealed class SaveUnreadableException(string path, string reason, bool damaged, Exception? inner = null)
-    : Exception($"The save file {path} cannot be read: {reason}", inner)
+    : Exception($"The save file {path} cannot be read: {reason.TrimEnd('.')}.", inner)
 {
     public string Path { get; } = path;
 

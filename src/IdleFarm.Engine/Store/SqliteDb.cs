@@ -35,7 +35,7 @@ internal sealed class SqliteDb : IDisposable
         int result = raw.sqlite3_open_v2(name, out var handle, flags, null);
         if (result != raw.SQLITE_OK)
         {
-            var error = new SqliteError(result, raw.sqlite3_errmsg(handle).utf8_to_string());
+            var error = Error(result, handle);
             handle.Dispose();
             throw error;
         }
@@ -89,7 +89,17 @@ internal sealed class SqliteDb : IDisposable
     public void Check(int result)
     {
         if (result is not (raw.SQLITE_OK or raw.SQLITE_ROW or raw.SQLITE_DONE))
-            throw new SqliteError(result, raw.sqlite3_errmsg(Handle).utf8_to_string());
+            throw Error(result, Handle);
+    }
+
+    // The connection's message may belong to an earlier call (a failed backup step leaves "not an error" there); then
+    // SQLite's words for the result code itself say what happened.
+    private static SqliteError Error(int result, sqlite3 handle)
+    {
+        string words = handle != null && !handle.IsInvalid && (raw.sqlite3_errcode(handle) & 0xFF) == (result & 0xFF)
+            ? raw.sqlite3_errmsg(handle).utf8_to_string()
+            : raw.sqlite3_errstr(result).utf8_to_string();
+        return new SqliteError(result, words);
     }
 
     public void Dispose() => Handle.Dispose();

@@ -66,6 +66,9 @@ public sealed class SqliteStore : IStore
             connection = SaveSchema.Connect(path, SqliteOpenMode.ReadWriteCreate);
             if (SaveSchema.IntegrityCheck(connection) is var verdict && verdict != "ok")
                 throw new SaveUnreadableException(path, "it fails its integrity check: " + PrintableText.Of(verdict, 80), damaged: true);
+            // A file of another shape (a trigger that empties the farm, a table with other columns) is not played either.
+            if (SaveSchema.ShapeProblem(connection, emptyIsNew: true) is { } shape)
+                throw new SaveUnreadableException(path, shape, damaged: true);
             return new SqliteStore(connection, path);
         }
         catch (Exception e) when (e is SqliteError or SaveUnreadableException)
@@ -287,7 +290,7 @@ public sealed class SqliteStore : IStore
             entry.SetText(rule.TextDefault());
         _pending.Add(key);
         _log!.Error($"The save held {key}={PrintableText.Of(found, LoggedValueLength)} ({_pendingSetAside[^1].Kind}), "
-            + $"which is not {rule.Description}; it is set aside in the save and {key} starts again from {entry.Display}.");
+            + $"{rule.Refusal(found)}; it is set aside in the save and {key} starts again from {entry.Display}.");
     }
 
     // Everything pending goes in one transaction; on failure nothing of it is written and all of it stays pending.

@@ -69,7 +69,13 @@ public sealed class KeyTable : IKeyRules
     /// <summary>Plain decimal without sign, grouping or leading zeros: what the game writes for money, stock and production.</summary>
     public static bool IsAmount(string text) => IsNatural(text, MaxDigits);
 
-    private static KeyRule Amount(string defaultText) => KeyRule.Text("a decimal amount without sign", IsAmount, defaultText);
+    private static KeyRule Amount(string defaultText) =>
+        KeyRule.Text("a decimal amount without sign", IsAmount, defaultText).Saying(TooLong);
+
+    private static string? TooLong(string text) =>
+        text.Length > MaxDigits && IsNatural(text, int.MaxValue)
+            ? string.Create(CultureInfo.InvariantCulture, $"which has {text.Length:N0} digits, more than the {MaxDigits:N0} an amount may have")
+            : null;
 
     private static KeyRule ScaleText() => KeyRule.Text("\"1\" followed by zeros", IsScaleText, "1");
 

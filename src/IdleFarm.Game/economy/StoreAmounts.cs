@@ -27,16 +27,39 @@ public static class StoreAmounts
     public static BigInteger GetAmount(this IStore store, string key, string defaultText) =>
         SlotOf(key).Of(store.GetString(key, defaultText));
 
-    /// <summary>Writes the value's text; the text is known as the value's, so reading it back parses nothing.</summary>
-    public static void SetAmount(this IStore store, string key, BigInteger value)
+    /// <summary>The largest amount kept: <see cref="KeyTable.MaxDigits"/> nines.</summary>
+    public static readonly BigInteger Max = BigInteger.Pow(10, KeyTable.MaxDigits) - 1;
+
+    private static string? maxText;
+
+    /// <summary>
+    /// Writes the value's text; the text is known as the value's, so reading it back parses nothing. A value that the
+    /// farm's arithmetic took past the limit is kept at the limit, and the log says so when it first gets there: the
+    /// game never writes what it would refuse to read back.
+    /// </summary>
+    public static void SetAmount(this IStore store, string key, BigInteger value, ILog log)
     {
         ref var last = ref SlotOf(key);
-        var text = last.Text is { } near && value.GetBitLength() > LongBits ? TextNear(last.Value, near, value) : null;
-        text ??= value.ToString(CultureInfo.InvariantCulture);
+        string? text;
+        if (value > Max)
+        {
+            text = maxText ??= Max.ToString(CultureInfo.InvariantCulture);
+            if (store.GetString(key, "") != text)
+                log.Info($"{key} reached the largest amount the game keeps, {KeyTable.MaxDigits.ToString("N0", CultureInfo.InvariantCulture)} nines; it stays there.");
+            value = Max;
+        }
+        else
+        {
+            text = last.Text is { } near && value.GetBitLength() > LongBits ? TextNear(last.Value, near, value) : null;
+            text ??= value.ToString(CultureInfo.InvariantCulture);
+        }
         store.SetString(key, text);
         last.Text = text;
         last.Value = value;
     }
+
+    /// <summary>An amount kept at the limit, for one held in memory between writes.</summary>
+    public static BigInteger AtMost(BigInteger value) => value <= Max ? value : Max;
 
     /// <summary>The standard decimal parse: surrounding white space and a leading sign are accepted.</summary>
     public static BigInteger ParseAmount(string text)

@@ -28,7 +28,7 @@ public sealed class Shipment : Component
         var sum = BigInteger.Zero;
         for (int i = 0; i < numberOfPaddocks; i++)
             sum += Store.GetAmount(SaveKeys.ForPen(SaveKeys.LevelZagonTotal, i), "0");
-        Store.SetAmount(SaveKeys.CapacityPerSecond, sum);
+        Store.SetAmount(SaveKeys.CapacityPerSecond, sum, Log);
     }
 
     private IEnumerator<Wait> AddValueOverTime()
@@ -51,8 +51,8 @@ public sealed class Shipment : Component
             var addition = Store.GetAmount(SaveKeys.CapacityPerSecond, "2") * Store.GetAmount(SaveKeys.BonusX2PerClick, "1");
             var newStock = capacityTotal + addition;
             // The save lags one addition behind: it holds the stock as it stood before this tick.
-            Store.SetAmount(SaveKeys.CapacityTotal, capacityTotal);
-            capacityTotal = newStock;
+            Store.SetAmount(SaveKeys.CapacityTotal, capacityTotal, Log);
+            capacityTotal = StoreAmounts.AtMost(newStock);
             capacityUI.Text = ToKMB.GetNumber(capacityTotal.ToString(CultureInfo.InvariantCulture));
             yield return Wait.For(1);
         }
@@ -70,7 +70,7 @@ public sealed class Shipment : Component
         var wallet = Store.GetAmount(SaveKeys.Money, "10");
         int bonus = Store.GetInt(SaveKeys.GlobalBonus, 0);
         var paid = take + take * bonus / 100;
-        Store.SetAmount(SaveKeys.Money, wallet + paid);
+        Store.SetAmount(SaveKeys.Money, wallet + paid, Log);
         return paid;
     }
 }

@@ -55,12 +55,12 @@ public sealed class UpgradeCapacity : Component
         if (wallet >= price)
         {
             var capacity = Store.GetAmount(SaveKeys.Capacity, "4") + Store.GetAmount(SaveKeys.CapacityNextValue, "2");
-            Store.SetAmount(SaveKeys.Capacity, capacity);
+            Store.SetAmount(SaveKeys.Capacity, capacity, Log);
             var next = scale == "1"
                 ? numbersListAdd0[position]
                 : numbersListAdd[position] * StoreAmounts.ParseAmount(scale[..^1]);
-            Store.SetAmount(SaveKeys.CapacityNextValue, next);
-            Store.SetAmount(SaveKeys.Money, wallet - price);
+            Store.SetAmount(SaveKeys.CapacityNextValue, next, Log);
+            Store.SetAmount(SaveKeys.Money, wallet - price, Log);
             position++;
             if (position == 10)
             {

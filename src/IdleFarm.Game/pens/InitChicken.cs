@@ -150,7 +150,7 @@ public sealed class InitChicken : Component
         var sum = BigInteger.Zero;
         for (int i = 0; i < 100; i++)
             sum += Store.GetAmount(SaveKeys.ForPen(SaveKeys.LevelZagonTotal, i), "0");
-        Store.SetAmount(SaveKeys.CapacityPerSecond, sum);
+        Store.SetAmount(SaveKeys.CapacityPerSecond, sum, Log);
     }
 
     // The notification is class-wide: a pen of a farm that was started over must stop listening.
@@ -244,11 +244,11 @@ public sealed class InitChicken : Component
             }
             if (wallet >= cost)
             {
-                Store.SetAmount(SaveKeys.Money, wallet - cost);
+                Store.SetAmount(SaveKeys.Money, wallet - cost, Log);
                 Store.SetInt(Key(SaveKeys.LevelZagon), level + 1);
                 Store.SetInt(Key(SaveKeys.LevelZagonCountAnimals), newCount);
                 Store.SetString(Key(SaveKeys.LevelZagonX10), x10);
-                Store.SetAmount(Key(SaveKeys.LevelZagonTotal), numbersList[level + 1] * Scale);
+                Store.SetAmount(Key(SaveKeys.LevelZagonTotal), numbersList[level + 1] * Scale, Log);
                 GetCapacityPerSecond();
                 CheckPay();
                 Init();

@@ -148,7 +148,7 @@ public sealed class LevelManager : Component
         Speaker.Play(GameSounds.Offline);
     }
 
-    private void AddMoney(BigInteger amount) => Store.SetAmount(SaveKeys.Money, Store.GetAmount(SaveKeys.Money, "10") + amount);
+    private void AddMoney(BigInteger amount) => Store.SetAmount(SaveKeys.Money, Store.GetAmount(SaveKeys.Money, "10") + amount, Log);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 

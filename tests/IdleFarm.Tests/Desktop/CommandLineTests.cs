@@ -135,6 +135,24 @@ public class CommandLineTests
         Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [XvfbTheory]
+    [InlineData(1, "answered and then stopped answering")] // gone before the window: asked again after a pause
+    [InlineData(2, "the window library could not start on the display")] // gone for the window library itself
+    public void ADisplayThatStopsAnsweringAsTheWindowOpensIsAOneLineErrorNotACrash(int answered, string said)
+    {
+        using var folder = new TempFolder();
+        using var display = new VanishingDisplay(answered);
+        var info = GameProcess.Info("dotnet", GameProcess.Program, "--save-dir", folder.Path);
+        info.Environment["DISPLAY"] = display.Name;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+
+        var run = GameProcess.RunToEnd(info);
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+    }
+
     [Fact]
     public void EventsThatCannotBeWrittenAreToldToThePlayerOnceAndLoggedAsTheyWere()
     {

@@ -33,11 +33,11 @@ public class StoreAmountsTests
         using var folder = new TempFolder();
         using var store = IdleFarm.Engine.SqliteStore.Open(folder.Path);
         var wallet = BigInteger.Pow(10, 9999) - 3;
-        store.SetAmount("money", wallet);
+        store.SetAmount("money", wallet, new TestLog());
         foreach (var step in new BigInteger[] { 5, -7, 123456789, -1, BigInteger.Pow(2, 100), 2 })
         {
             wallet = store.GetAmount("money", "10") + step;
-            store.SetAmount("money", wallet);
+            store.SetAmount("money", wallet, new TestLog());
             Assert.Equal(wallet.ToString(CultureInfo.InvariantCulture), store.GetString("money", "10"));
             Assert.Equal(wallet, store.GetAmount("money", "10"));
         }

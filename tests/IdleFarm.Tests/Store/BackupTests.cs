@@ -88,6 +88,28 @@ public class BackupTests
         Assert.Equal(expected.Length, Directory.GetFiles(backups.Folder).Length);
     }
 
+    [Fact]
+    public void WhatKilledBackupsAndRestoresLeftBehindIsGoneAfterAStart()
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualClock();
+        var backups = new SaveBackups(folder.Path, clock);
+        Write(folder.Path, "777");
+        string kept = backups.Write();
+        string[] leftovers = [.. new[] { ".partial", ".partial-journal", ".partial-wal", ".partial-shm" }
+            .Select(suffix => Path.Combine(backups.Folder, "save-20260101-000000.db" + suffix)),
+            Path.Combine(folder.Path, SqliteStore.FileName + SaveRecovery.RestoringSuffix)];
+        foreach (var leftover in leftovers)
+            File.WriteAllText(leftover, "cut short");
+
+        using (SaveRecovery.Open(folder.Path, backups, clock, out _))
+        {
+        }
+
+        Assert.All(leftovers, leftover => Assert.False(File.Exists(leftover), leftover + " is still there"));
+        Assert.Equal([kept], backups.List());
+    }
+
     private static void Write(string folder, string money)
     {
         using var store = SqliteStore.Open(folder);

@@ -71,6 +71,40 @@ public class FullDiskTests
         Assert.True(SaveBackups.IsSound(save));
     }
 
+    [SmallDiskFact]
+    public void AQuitOnAFullDiskSaysOnTheConsoleThatTheLastChangesWereNotSavedAndWhereTheBackupsAre()
+    {
+        using var disk = new SmallDisk();
+        var folder = Path.Combine(disk.Path, "save");
+        var save = Path.Combine(folder, SqliteStore.FileName);
+        using var game = Process.Start(GameProcess.Info("dotnet", GameProcess.Program, "--headless", "--save-dir", folder))!;
+        var errors = new StringBuilder();
+        game.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        for (var waited = Stopwatch.StartNew(); !File.Exists(save) && waited.Elapsed < TimeSpan.FromMinutes(1); )
+            Thread.Sleep(50);
+        Thread.Sleep(2000);
+
+        disk.Fill();
+        Thread.Sleep(2000);
+        using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+            stop.WaitForExit();
+        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+        game.WaitForExit();
+
+        string said;
+        lock (errors)
+            said = errors.ToString();
+        Assert.Contains($"The last changes were not saved (the disk is full); the save keeps what was saved last, and the backups are in {Path.Combine(folder, "backups")}.", said);
+        disk.Free();
+        string log = File.ReadAllText(Path.Combine(folder, "idle-farm.log"));
+        Assert.DoesNotContain("not an error", log);
+        Assert.DoesNotContain("..", log);
+        Assert.DoesNotContain(".;", log);
+    }
+
     private static long Goods(string save)
     {
         var entries = SaveSnapshot.Read(save).Entries;
