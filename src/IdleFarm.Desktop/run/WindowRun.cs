@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using IdleFarm.Game;
 using Raylib_cs;
 
 namespace IdleFarm.Desktop;

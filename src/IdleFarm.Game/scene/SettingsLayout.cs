@@ -4,8 +4,8 @@ using IdleFarm.Engine;
 namespace IdleFarm.Game;
 
 /// <summary>
-/// The gear under the top bar and the settings panel it opens: the sound, and "Reset farm", which asks once more
-/// before it deletes the saved game and starts a new farm.
+/// The gear under the top bar and the settings panel it opens: the sound, "Reset farm", which asks once more
+/// before it deletes the saved game and starts a new farm, and the game's version.
 /// </summary>
 public static class SettingsLayout
 {
@@ -22,10 +22,11 @@ public static class SettingsLayout
 
     public static void Build(Scene scene, GameObject canvas, GameObject gear, ShowHide showHide, Clear clear)
     {
-        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(420, 470), showHide);
-        PanelLayout.Text(scene, card, "title", new Vector2(0, 185), new Vector2(300, 60), "Settings", 44, Ink);
+        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(420, 520), showHide);
+        PanelLayout.Text(scene, card, "title", new Vector2(0, 210), new Vector2(300, 60), "Settings", 44, Ink);
         SoundControls(scene, card);
-        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -170));
+        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -145));
+        PanelLayout.Text(scene, card, "version", new Vector2(0, -208), new Vector2(300, 30), "Version " + GameVersion.Text, 22, Ink);
 
         var (confirm, confirmCard) = Modal(scene, canvas, "ResetConfirm", new Vector2(440, 320), showHide, closeAsCancel: true);
         PanelLayout.Text(scene, confirmCard, "question", new Vector2(0, 100), new Vector2(380, 50), "Start the farm over?", 36, Ink);
@@ -44,14 +45,14 @@ public static class SettingsLayout
     /// <summary>The sound switch, the volume bar and the ambience switch, worked by a component that is always awake.</summary>
     private static void SoundControls(Scene scene, GameObject card)
     {
-        var sound = Control(scene, card, "sound", "Sound: on", "buy-on", new Vector2(0, 105), new Vector2(300, 64), 28);
-        var volumeLabel = PanelLayout.Text(scene, card, "volumeLabel", new Vector2(0, 42), new Vector2(300, 40), "Volume 70", 28, Ink);
-        var bar = Layout.Element(scene, "volume", card, Centre, new Vector2(0, 4), new Vector2(300, 30));
+        var sound = Control(scene, card, "sound", "Sound: on", "buy-on", new Vector2(0, 130), new Vector2(300, 64), 28);
+        var volumeLabel = PanelLayout.Text(scene, card, "volumeLabel", new Vector2(0, 67), new Vector2(300, 40), "Volume 70", 28, Ink);
+        var bar = Layout.Element(scene, "volume", card, Centre, new Vector2(0, 29), new Vector2(300, 30));
         Layout.Image(bar, "bar-back", blocksPointer: true);
         var fill = Layout.Stretch(scene, "Fill", bar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Layout.Image(fill, "bar-fill");
         var slider = bar.AddComponent(new Slider { FillRect = fill.GetComponent<UIRect>() });
-        var ambience = Control(scene, card, "ambience", "Farm ambience: off", "buy-off", new Vector2(0, -72), new Vector2(300, 64), 28);
+        var ambience = Control(scene, card, "ambience", "Farm ambience: off", "buy-off", new Vector2(0, -47), new Vector2(300, 64), 28);
 
         var settings = scene.CreateObject("Sound").AddComponent(new SoundSettings
         {

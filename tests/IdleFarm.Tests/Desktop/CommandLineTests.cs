@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Tests;
@@ -26,15 +25,10 @@ public class CommandLineTests
     [Fact]
     public void VersionPrintsTheOneSetForTheWholeBuild()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Directory.Build.props")))
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("no Directory.Build.props above the tests");
-        var version = XDocument.Load(Path.Combine(root, "Directory.Build.props")).Descendants("Version").Single().Value;
-
         var run = GameProcess.Run("--version");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(version, run.Output.Trim());
+        Assert.Equal(BuildProps.Version, run.Output.Trim());
     }
 
     [XvfbFact]

@@ -116,6 +116,22 @@ public class HelpersInFarmTests
     }
 
     [Fact]
+    public void TheSettingsShowTheVersionOfTheBuildUnderTheResetControl()
+    {
+        using var game = TestGame.Farm();
+        game.Host.Frame();
+        game.Host.Click(Control(game, "SettingsButton"));
+
+        var card = game.Find("SettingsPanel").Transform.Find("Card")!.GameObject;
+        var version = card.Transform.Find("version")!.GameObject;
+        Assert.True(version.ActiveInHierarchy);
+        Assert.Equal("Version " + BuildProps.Version, version.GetComponent<TextLabel>()!.Text);
+        var (line, box, reset) = (Rect(version), Rect(card), Rect(card.Transform.Find("resetFarm")!.GameObject));
+        Assert.True(box.Contains(new Vector2(line.X, line.Y)) && box.Contains(new Vector2(line.X + line.Width, line.Y + line.Height)), "the version is outside the card");
+        Assert.False(line.Overlaps(reset), "the version covers the reset control");
+    }
+
+    [Fact]
     public void TappingTheBarnPuffsTheChimney()
     {
         using var game = TestGame.Farm();

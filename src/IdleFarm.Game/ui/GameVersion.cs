@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace IdleFarm.Desktop;
+namespace IdleFarm.Game;
 
 /// <summary>The game's version, set once for the whole build as Version in Directory.Build.props.</summary>
 public static class GameVersion
