@@ -73,19 +73,6 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
 
-    /// <summary>
-    /// Runs the fixed step of this component, whose hooks run, and then of each component right after it in the scene's
-    /// fixed-step list that is of its own type and whose hooks run then; returns how many entries it went past. A type
-    /// the scene holds by the hundred steps them in one loop of its own instead of a call each.
-    /// </summary>
-    protected internal virtual int FixedUpdateRun(ReadOnlySpan<Component> hooks)
-    {
-        FixedUpdate();
-        return 1;
-    }
-
-    /// <summary>Whether a component's frame, fixed and interface hooks run now (see <see cref="FixedUpdateRun"/>).</summary>
-    protected static bool HooksRun(Component component) => component.Runs;
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 

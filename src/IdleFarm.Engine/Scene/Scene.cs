@@ -252,18 +252,15 @@ public sealed class Scene
         // Components that join meanwhile run from the next step; they only ever join the end, and sweeps never run
         // during a pass, so the entries seen here stay as they were even if the list grows into a new array.
         var span = CollectionsMarshal.AsSpan(hooks);
-        for (int i = 0; i < span.Length;)
+        for (int i = 0; i < span.Length; i++)
         {
             var component = span[i];
             if (!component.Runs)
-                i++;
-            else if (fixedStep)
-                i += component.FixedUpdateRun(span.Slice(i));
+                continue;
+            if (fixedStep)
+                component.FixedUpdate();
             else
-            {
                 component.Update();
-                i++;
-            }
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
@@ -43,23 +42,9 @@ public sealed class ChikensScript : Component
             resetSpeedCoroutine = StartRoutine(ResetSpeedAfterDelay((float)Math.Max(0, FastFor - (Time.GameTime - lastIncreaseTime))));
     }
 
-    protected override void FixedUpdate() => Step(Pointer.WentDown);
-
-    // The walkers stand side by side in the fixed-step list: one loop steps them all. A tap is the same for each.
-    protected override int FixedUpdateRun(ReadOnlySpan<Component> hooks)
+    protected override void FixedUpdate()
     {
-        bool tapped = Pointer.WentDown;
-        int i = 0;
-        for (; i < hooks.Length && hooks[i] is ChikensScript walker; i++)
-            if (i == 0 || HooksRun(walker))
-                walker.Step(tapped);
-        return i;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Step(bool tapped)
-    {
-        if (tapped)
+        if (Pointer.WentDown)
             CheckOnMouseDown();
 
         Vector3 position;
