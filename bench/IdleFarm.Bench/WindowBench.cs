@@ -103,6 +103,10 @@ public static partial class WindowBench
         return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
+    internal static double Cpu(string output) => Figure(output, CpuLine);
+    internal static double FirstFrame(string output) => Figure(output, FirstFrameLine);
+    internal static double Memory(string output) => Figure(output, MemoryLine);
+
     private static string Wallet(string output) => WalletLine.Match(output) is { Success: true } m ? m.Groups[1].Value : "?";
 
     internal static double Median(List<double> values)

@@ -8,9 +8,10 @@ namespace IdleFarm.Desktop;
 
 /// <summary>
 /// The window's sound: the farm's sounds are made and the audio device opened on a worker once the window shows its
-/// first frame, then mixed by <see cref="SoundMixer"/> into one stream that the device pulls. Where no device opens
-/// (no sound server, no card) that is one line in the developer log, and the game plays on in silence. Cues that
-/// come before the device is ready, or while the window is minimised, are not heard.
+/// first frame, then mixed by <see cref="SoundMixer"/> into one stream that the device pulls, paused while nothing
+/// sounds. The ambience is made only once it is first asked for. Where no device opens (no sound server, no card)
+/// that is one line in the developer log, and the game plays on in silence. Cues that come before the device is
+/// ready, or while the window is minimised, are not heard.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudio, IDisposable
 {
@@ -20,21 +21,24 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     // The device calls back into a static method, which reaches the one mixer through this.
     private static SoundMixer? current;
 
-    private readonly Dictionary<string, int> clips;
+    private readonly Dictionary<string, int> clips = new(StringComparer.Ordinal);
+    private readonly int ambience;
     private readonly Lock gate = new();
     private Task? opening;
     private SoundMixer? mixer;
     private AudioStream stream;
     private (int Clip, float Volume)? loop;
+    private bool makingAmbience;
+    private bool paused;
     private bool minimised;
-    private float masterWanted = 1;
+    private float master = 1;
     private bool closed;
 
     public RaylibAudio()
     {
-        clips = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int c = 0; c < GameSounds.All.Count; c++)
             clips[GameSounds.All[c].Name] = c;
+        ambience = clips[GameSounds.Ambience.Name];
     }
 
     /// <summary>Makes the sounds and opens the device on a worker; the game's thread never waits for either.</summary>
@@ -44,7 +48,12 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     {
         try
         {
-            var made = new SoundMixer(GameSounds.All.Select(cue => SoundSynth.Make(cue.Name)).ToArray());
+            var synth = new SoundSynth();
+            var made = new short[]?[GameSounds.All.Count];
+            for (int c = 0; c < made.Length; c++)
+                if (c != ambience)
+                    made[c] = synth.Make(GameSounds.All[c].Name);
+            var opened = new SoundMixer(made);
             AlsaQuiet.Apply();
             // raylib's own warning would reach the console; the developer log gets the line instead.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -57,23 +66,23 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             }
             // Small buffers: a tap is heard within a few hundredths of a second.
             Raylib.SetAudioStreamBufferSizeDefault(1024);
-            var opened = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
+            var played = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
             lock (gate)
             {
                 if (closed)
                 {
-                    Raylib.UnloadAudioStream(opened);
+                    Raylib.UnloadAudioStream(played);
                     Raylib.CloseAudioDevice();
                     return;
                 }
-                stream = opened;
-                current = made;
-                made.Master = minimised ? 0 : masterWanted;
-                if (loop is { } wanted)
-                    made.Loop(wanted.Clip, wanted.Volume);
+                stream = played;
+                current = opened;
+                opened.Master = minimised ? 0 : master;
                 Raylib.SetAudioStreamCallback(stream, &Fill);
                 Raylib.PlayAudioStream(stream);
-                mixer = made;
+                mixer = opened;
+                if (loop is { } wanted)
+                    StartLoop(wanted.Clip, wanted.Volume);
             }
             log.Info("Sound: the audio device is open.");
         }
@@ -87,16 +96,21 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     private static void Fill(void* buffer, uint frames)
     {
         var span = new Span<short>(buffer, (int)frames);
-        if (current is { } mixer)
-            mixer.Mix(span);
+        if (current is { } mixing)
+            mixing.Mix(span);
         else
             span.Clear();
     }
 
     public void Play(string cue, float volume)
     {
-        if (mixer is { } m && !minimised && clips.TryGetValue(cue, out int clip))
-            m.Play(clip, volume);
+        if (mixer == null || minimised || !clips.TryGetValue(cue, out int clip))
+            return;
+        lock (gate)
+        {
+            Resume();
+            mixer?.Play(clip, volume);
+        }
     }
 
     public void Loop(string cue, float volume)
@@ -106,23 +120,67 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         lock (gate)
         {
             loop = volume > 0 ? (clip, volume) : null;
-            mixer?.Loop(clip, volume);
+            if (mixer != null)
+                StartLoop(clip, volume);
         }
     }
 
-    /// <summary>Each wake of the window: minimised, nothing is heard; behind another window, half as loud.</summary>
+    // Under the lock. The loop's sound is made on a worker the first time, and starts once it is there.
+    private void StartLoop(int clip, float volume)
+    {
+        var m = mixer!;
+        if (volume > 0 && !m.Has(clip))
+        {
+            if (!makingAmbience)
+            {
+                makingAmbience = true;
+                Task.Run(() => MakeLoop(m, clip));
+            }
+            return;
+        }
+        Resume();
+        m.Loop(clip, volume);
+    }
+
+    private void MakeLoop(SoundMixer m, int clip)
+    {
+        m.Provide(clip, new SoundSynth().Make(GameSounds.All[clip].Name));
+        lock (gate)
+            if (mixer == m && loop is { } wanted && wanted.Clip == clip)
+                StartLoop(clip, wanted.Volume);
+    }
+
+    /// <summary>
+    /// Each wake of the window: minimised, nothing is heard; behind another window, half as loud. A stream with
+    /// nothing to play is paused, so the device is not handed silence through the mixer.
+    /// </summary>
     public void Follow(bool isMinimised, bool focused)
     {
         float wanted = isMinimised ? 0 : focused ? 1 : 0.5f;
-        if (wanted == masterWanted && isMinimised == minimised)
-            return;
         lock (gate)
         {
+            // Kept before the device is open too, so that it opens at the right loudness.
             minimised = isMinimised;
-            masterWanted = wanted;
-            if (mixer is { } m)
+            master = wanted;
+            if (mixer is not { } m)
+                return;
+            if (m.Master != wanted)
                 m.Master = wanted;
+            if (!paused && m.Playing == 0)
+            {
+                Raylib.PauseAudioStream(stream);
+                paused = true;
+            }
         }
+    }
+
+    // Under the lock.
+    private void Resume()
+    {
+        if (!paused)
+            return;
+        Raylib.ResumeAudioStream(stream);
+        paused = false;
     }
 
     public void Dispose()

@@ -9,23 +9,31 @@ public sealed class SoundMixer
 {
     public const int MaxVoices = 8;
 
-    private readonly short[][] clips;
+    private readonly short[]?[] clips;
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly Lock gate = new();
     private long started;
     private float master = 1;
 
-    public SoundMixer(IReadOnlyList<float[]> samples)
+    /// <param name="clips">The sounds by number; one not made yet (null) is silent until it is <see cref="Provide"/>d.</param>
+    public SoundMixer(short[]?[] clips)
     {
-        clips = new short[samples.Count][];
-        for (int c = 0; c < samples.Count; c++)
-        {
-            var clip = clips[c] = new short[samples[c].Length];
-            for (int i = 0; i < clip.Length; i++)
-                clip[i] = (short)Math.Clamp(MathF.Round(samples[c][i] * short.MaxValue), -short.MaxValue, short.MaxValue);
-        }
+        this.clips = clips;
         for (int v = 0; v < MaxVoices; v++)
             voices[v].Clip = -1;
+    }
+
+    public bool Has(int clip)
+    {
+        lock (gate)
+            return clips[clip] != null;
+    }
+
+    /// <summary>Hands over a sound made later than the others.</summary>
+    public void Provide(int clip, short[] samples)
+    {
+        lock (gate)
+            clips[clip] = samples;
     }
 
     /// <summary>Scales everything, the loop too: 1 in front, lower behind other windows, 0 when nobody can hear.</summary>
@@ -45,7 +53,13 @@ public sealed class SoundMixer
         get
         {
             lock (gate)
-                return voices.Count(v => v.Clip >= 0);
+            {
+                int playing = 0;
+                for (int v = 0; v < MaxVoices; v++)
+                    if (voices[v].Clip >= 0)
+                        playing++;
+                return playing;
+            }
         }
     }
 
@@ -76,6 +90,8 @@ public sealed class SoundMixer
     {
         lock (gate)
         {
+            if (clips[clip] == null)
+                return;
             int chosen = -1;
             for (int v = 0; v < MaxVoices && chosen < 0; v++)
                 if (voices[v].Clip == clip)
@@ -111,7 +127,7 @@ public sealed class SoundMixer
                 ref var voice = ref voices[v];
                 if (voice.Clip < 0)
                     continue;
-                var clip = clips[voice.Clip];
+                var clip = clips[voice.Clip]!;
                 float gain = voice.Volume * master;
                 for (int i = 0; i < output.Length; i++)
                 {

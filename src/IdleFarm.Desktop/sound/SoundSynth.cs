@@ -1,10 +1,11 @@
 namespace IdleFarm.Desktop;
 
 /// <summary>
-/// Makes the farm's sounds from oscillators, envelopes and noise, as mono samples from -1 to 1. Each is short, soft at
-/// its edges and scaled to a peak well under full scale, so that several together still leave room before clipping.
+/// Makes the farm's sounds from oscillators, envelopes and noise, as 16-bit mono samples. Each is short, soft at its
+/// edges and scaled to a peak well under full scale, so that several together still leave room before clipping.
+/// Every sound is worked out on one scratch tape of this maker's, so making them all leaves only the samples behind.
 /// </summary>
-public static class SoundSynth
+public sealed class SoundSynth
 {
     public const int SampleRate = 22050;
 
@@ -16,7 +17,9 @@ public static class SoundSynth
 
     private const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, C6 = 1046.5f, G4 = 392f, D6 = 1174.66f, A5 = 880f;
 
-    public static float[] Make(string cue) => cue switch
+    private float[] tape = [];
+
+    public short[] Make(string cue) => cue switch
     {
         "cluck" => Cluck(),
         "sale" => Coins(0.32f, 2, 0.06f, 1),
@@ -35,9 +38,9 @@ public static class SoundSynth
     };
 
     // Two quick "buk"s: a reedy tone whose pitch falls, with a breath of noise at the start of each.
-    private static float[] Cluck()
+    private short[] Cluck()
     {
-        var s = new float[Samples(0.26f)];
+        var s = Tape(0.26f);
         var noise = new Noise(1);
         foreach (float start in (ReadOnlySpan<float>)[0f, 0.12f])
         {
@@ -57,9 +60,9 @@ public static class SoundSynth
     }
 
     // Bright, slightly inharmonic pings; each later coin a little softer and at its own pitch.
-    private static float[] Coins(float seconds, int count, float gap, int seed)
+    private short[] Coins(float seconds, int count, float gap, int seed)
     {
-        var s = new float[Samples(seconds)];
+        var s = Tape(seconds);
         var noise = new Noise(seed);
         for (int c = 0; c < count; c++)
         {
@@ -70,9 +73,9 @@ public static class SoundSynth
     }
 
     // Two plucked notes up a fifth, with a coin on the second.
-    private static float[] Purchase()
+    private short[] Purchase()
     {
-        var s = new float[Samples(0.5f)];
+        var s = Tape(0.5f);
         Pluck(s, 0, C5, 0.22f, 1);
         Pluck(s, 0.09f, G5, 0.4f, 1);
         Bell(s, 0.09f, 2400, [1f, 1.51f], 30, 0.35f);
@@ -80,9 +83,9 @@ public static class SoundSynth
     }
 
     // A wooden knock, then a soft rising sweep: the barn grows.
-    private static float[] Capacity()
+    private short[] Capacity()
     {
-        var s = new float[Samples(0.55f)];
+        var s = Tape(0.55f);
         Knock(s, 0, 180, 0.8f);
         double phase = 0;
         int from = Samples(0.06f);
@@ -97,9 +100,9 @@ public static class SoundSynth
         return Finish(s);
     }
 
-    private static float[] Arpeggio(float[] notes, float step, float seconds)
+    private short[] Arpeggio(float[] notes, float step, float seconds)
     {
-        var s = new float[Samples(seconds)];
+        var s = Tape(seconds);
         for (int n = 0; n < notes.Length; n++)
             Pluck(s, n * step, notes[n], seconds - n * step, n == notes.Length - 1 ? 1.2f : 0.8f);
         Bell(s, notes.Length * step, 3 * notes[^1] / 2, [1f, 2.76f], 9, 0.25f);
@@ -107,9 +110,9 @@ public static class SoundSynth
     }
 
     // A latch clicks open and a gate swings: a knock, then two bell notes.
-    private static float[] Unlock()
+    private short[] Unlock()
     {
-        var s = new float[Samples(0.75f)];
+        var s = Tape(0.75f);
         Knock(s, 0, 900, 0.5f);
         Knock(s, 0.05f, 600, 0.4f);
         Bell(s, 0.12f, G5, [1f, 2f, 3f], 9, 0.6f);
@@ -118,9 +121,9 @@ public static class SoundSynth
     }
 
     // A soft bell that swells in instead of striking, so a level ready to claim does not startle.
-    private static float[] Chime()
+    private short[] Chime()
     {
-        var s = new float[Samples(1.3f)];
+        var s = Tape(1.3f);
         float[] partials = [1f, 2.76f, 5.4f];
         float[] weights = [1f, 0.3f, 0.1f];
         for (int i = 0; i < s.Length; i++)
@@ -136,9 +139,9 @@ public static class SoundSynth
     }
 
     // Three short notes and a held one, brassy: harmonics that fade with their number, and a little vibrato.
-    private static float[] Fanfare()
+    private short[] Fanfare()
     {
-        var s = new float[Samples(1.4f)];
+        var s = Tape(1.4f);
         (float Start, float Length, float Pitch)[] notes = [(0, 0.12f, G4), (0.14f, 0.12f, C5), (0.28f, 0.12f, E5), (0.42f, 0.95f, G5)];
         foreach (var (start, length, pitch) in notes)
         {
@@ -160,9 +163,9 @@ public static class SoundSynth
     }
 
     // A lid creaks open (filtered noise that rises), then coins spill out.
-    private static float[] Chest()
+    private short[] Chest()
     {
-        var s = new float[Samples(1.0f)];
+        var s = Tape(1.0f);
         var noise = new Noise(3);
         float low = 0;
         int creak = Samples(0.18f);
@@ -178,9 +181,9 @@ public static class SoundSynth
     }
 
     // A low, short, muffled knock: something the player cannot do yet, said gently.
-    private static float[] Thud()
+    private short[] Thud()
     {
-        var s = new float[Samples(0.22f)];
+        var s = Tape(0.22f);
         var noise = new Noise(4);
         double phase = 0;
         float low = 0;
@@ -195,9 +198,9 @@ public static class SoundSynth
         return Finish(s);
     }
 
-    private static float[] Click()
+    private short[] Click()
     {
-        var s = new float[Samples(0.045f)];
+        var s = Tape(0.045f);
         var noise = new Noise(5);
         for (int i = 0; i < s.Length; i++)
         {
@@ -208,10 +211,10 @@ public static class SoundSynth
     }
 
     // A breeze that rises and falls twice a loop, and now and then a bird; its end runs into its start without a seam.
-    private static float[] Ambience()
+    private short[] Ambience()
     {
         int length = Samples(LoopSeconds), fade = Samples(0.5f);
-        var s = new float[length + fade];
+        var s = Tape(LoopSeconds + 0.5f);
         var noise = new Noise(6);
         float low = 0, lower = 0;
         for (int i = 0; i < s.Length; i++)
@@ -229,12 +232,12 @@ public static class SoundSynth
             float w = i / (float)fade;
             s[i] = s[i] * w + s[length + i] * (1 - w);
         }
-        var loop = s.AsSpan(0, length).ToArray();
+        var loop = s[..length];
         Scale(loop);
-        return loop;
+        return ToClip(loop);
     }
 
-    private static void Chirp(float[] s, float start, float length, float amplitude)
+    private static void Chirp(Span<float> s, float start, float length, float amplitude)
     {
         int from = Samples(start);
         double phase = 0;
@@ -247,7 +250,7 @@ public static class SoundSynth
         }
     }
 
-    private static void Pluck(float[] s, float start, float pitch, float length, float amplitude)
+    private static void Pluck(Span<float> s, float start, float pitch, float length, float amplitude)
     {
         int from = Samples(start);
         for (int i = 0; i < Samples(length) && from + i < s.Length; i++)
@@ -259,7 +262,7 @@ public static class SoundSynth
         }
     }
 
-    private static void Bell(float[] s, float start, float pitch, float[] partials, float decay, float amplitude)
+    private static void Bell(Span<float> s, float start, float pitch, float[] partials, float decay, float amplitude)
     {
         int from = Samples(start);
         for (int i = from; i < s.Length; i++)
@@ -275,7 +278,7 @@ public static class SoundSynth
         }
     }
 
-    private static void Knock(float[] s, float start, float pitch, float amplitude)
+    private static void Knock(Span<float> s, float start, float pitch, float amplitude)
     {
         int from = Samples(start);
         for (int i = 0; i < Samples(0.08f) && from + i < s.Length; i++)
@@ -286,7 +289,7 @@ public static class SoundSynth
     }
 
     /// <summary>Softens both ends (so a sound never starts or stops with a click) and scales it to the common peak.</summary>
-    private static float[] Finish(float[] s)
+    private static short[] Finish(Span<float> s)
     {
         int edge = Math.Min(s.Length / 4, Samples(0.004f));
         for (int i = 0; i < edge; i++)
@@ -296,10 +299,29 @@ public static class SoundSynth
             s[^(i + 1)] *= w;
         }
         Scale(s);
+        return ToClip(s);
+    }
+
+    private static short[] ToClip(Span<float> s)
+    {
+        var samples = new short[s.Length];
+        for (int i = 0; i < s.Length; i++)
+            samples[i] = (short)MathF.Round(s[i] * short.MaxValue);
+        return samples;
+    }
+
+    /// <summary>The scratch tape, cleared, this many seconds long.</summary>
+    private Span<float> Tape(float seconds)
+    {
+        int length = Samples(seconds);
+        if (tape.Length < length)
+            tape = new float[length];
+        var s = tape.AsSpan(0, length);
+        s.Clear();
         return s;
     }
 
-    private static void Scale(float[] s)
+    private static void Scale(Span<float> s)
     {
         float peak = 0;
         foreach (float v in s)

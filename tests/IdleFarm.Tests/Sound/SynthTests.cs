@@ -11,24 +11,23 @@ public class SynthTests
     [MemberData(nameof(Cues))]
     public void EverySoundIsHeardPeaksBelowFullScaleAndIsShort(string cue)
     {
-        var samples = SoundSynth.Make(cue);
-        float peak = samples.Max(Math.Abs);
-        double rms = Math.Sqrt(samples.Average(s => (double)s * s));
+        var samples = new SoundSynth().Make(cue);
+        int peak = samples.Max(s => Math.Abs((int)s));
+        double rms = Math.Sqrt(samples.Average(s => (double)s * s)) / short.MaxValue;
 
-        Assert.InRange(peak, 0.5f, 0.75f);
+        Assert.InRange(peak, 0.5 * short.MaxValue, 0.75 * short.MaxValue);
         Assert.True(rms > 0.01, $"{cue} is all but silent (rms {rms:F4})");
-        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         float seconds = samples.Length / (float)SoundSynth.SampleRate;
         Assert.InRange(seconds, 0.02f, cue == GameSounds.Ambience.Name ? SoundSynth.LoopSeconds : 1.5f);
         // Loops run into their own start; the others begin and end at rest, without a click.
         if (cue != GameSounds.Ambience.Name)
-            Assert.True(Math.Abs(samples[0]) < 0.01f && Math.Abs(samples[^1]) < 0.01f, $"{cue} starts or stops with a jump");
+            Assert.True(Math.Abs((int)samples[0]) < 300 && Math.Abs((int)samples[^1]) < 300, $"{cue} starts or stops with a jump");
     }
 
     [Fact]
     public void TheMixerRestartsASoundInsteadOfDoublingItAndKeepsToEightVoices()
     {
-        var clips = Enumerable.Range(0, 12).Select(_ => Enumerable.Repeat(0.5f, 1000).ToArray()).ToArray();
+        var clips = Enumerable.Range(0, 12).Select(_ => Enumerable.Repeat((short)(short.MaxValue / 2), 1000).ToArray()).ToArray<short[]?>();
         var mixer = new SoundMixer(clips);
         var buffer = new short[100];
 
