@@ -29,6 +29,8 @@ public static class FarmScene
         scene.CreateObject("Fence").AddComponent(new FenceScript { canvasScaler = scaler, scaleMode = ScaleMode.ScaleWithScreenSize, matchValue = 0.5f });
         scene.CreateObject("Analytics").AddComponent(new FirebaseEventManager());
 
+        // Made before the pop-ups, so that it runs before them in a frame: one that ends under a modal is gone when it closes.
+        var curtain = scene.CreateObject("OverlayCurtain").AddComponent(new OverlayCurtain());
         var farm = BuildPens(scene, canvas);
         // Made before the panels, so that every panel covers the truck's control.
         var truckButton = scene.CreateObject("TruckButton", canvas);
@@ -63,6 +65,9 @@ public static class FarmScene
 
         // Last, so that the notice draws over everything.
         NoticeLayout.Build(scene, canvas);
+
+        curtain.modals = scene.Objects.Select(o => o.GetComponent<Panel>()).OfType<Panel>().ToArray();
+        curtain.overlay = [canvas.Transform.Find("Hints")!.GameObject, canvas.Transform.Find(LevelLayout.Popups)!.GameObject, scene.Objects.First(o => o.Name == "PopupAnchor")];
     }
 
     private static (GameObject Content, GameObject[] Rows, FarmScroll Scroll) BuildPens(Scene scene, GameObject canvas)
@@ -117,13 +122,15 @@ public static class FarmScene
         var start = Layout.Marker(scene, "initialTransform", null, new Vector2(-5.6f, RoadY));
         var end = Layout.Marker(scene, "topRightCorner", null, new Vector2(5.6f, RoadY));
 
-        var anchor = Layout.Marker(scene, "PopupAnchor", null, new Vector2(3.1f, -4.6f));
+        // Each sale rises from the road and fades before it reaches the pens' band, so it never covers a pen's labels.
+        var anchor = Layout.Marker(scene, "PopupAnchor", null, new Vector2(3.1f, -6.05f));
         var template = Layout.Sprite(scene, "popupTemplate", anchor, "popup", Vector2.Zero, new Vector2(1.9f, 0.85f), 80);
-        template.AddComponent(new FloatUp());
         var green = Color.Hex(0x2E7D32);
-        Layout.WorldLabel(scene, "Plus", template, new Vector2(-0.05f, 0.04f), "+", 0.55f, green, 81).Align = TextAlign.Right;
+        var plus = Layout.WorldLabel(scene, "Plus", template, new Vector2(-0.05f, 0.04f), "+", 0.55f, green, 81);
+        plus.Align = TextAlign.Right;
         var collect = Layout.WorldLabel(scene, "collect", template, new Vector2(-0.05f, 0.04f), "0", 0.55f, green, 81);
         collect.Align = TextAlign.Left;
+        template.AddComponent(new FloatUp { sprite = template.GetComponent<SpriteRenderer>(), labels = [plus, collect] });
         template.SetActive(false);
 
         var truck = Layout.Sprite(scene, "Truck", null, "truck", new Vector2(-5.6f, RoadY), new Vector2(2.3f, 1.25f), 70);

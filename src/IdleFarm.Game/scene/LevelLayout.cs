@@ -5,11 +5,18 @@ namespace IdleFarm.Game;
 
 /// <summary>
 /// The level in the top bar (its number over a bar that fills in 150 seconds, or the level-up indicator in its
-/// place), the chest over the farm with its reward rising from it, and the developer key that boosts the level.
+/// place), the chest over the farm with its reward rising from it, the level's and the offline income's rewards
+/// rising under the wallet as they are paid, and the developer key that boosts the level.
 /// </summary>
 public static class LevelLayout
 {
     private static readonly Color Cream = Color.Hex(0xFFF6E0);
+
+    /// <summary>The element holding the rewards' pop-ups, which an open modal hides.</summary>
+    public const string Popups = "Popups";
+
+    // The pop-up under the wallet for the level reward and the offline income.
+    private const string WalletPopup = "RewardPopup";
 
     public static LevelManager Build(Scene scene, GameObject topBar, GameObject canvas)
     {
@@ -31,11 +38,10 @@ public static class LevelLayout
         var chest = Layout.Element(scene, "chest", canvas, new Vector2(0, 1), new Vector2(186, -94), new Vector2(96, 84));
         Layout.Image(chest, "chest");
         chest.SetActive(false);
-        var popup = Layout.Element(scene, "ChestRewardPopup", canvas, new Vector2(0, 1), new Vector2(160, -190), new Vector2(150, 56));
-        Layout.Image(popup, "popup");
-        var amount = Layout.Label(Layout.Stretch(scene, "amount", popup, Vector2.Zero, Vector2.One, centre, new Vector2(0, 4), Vector2.Zero),
-            "+0", 30, Color.Hex(0x2E7D32));
-        popup.SetActive(false);
+        // The rewards' "+amount" rise in the sky over the barn, above the pens and clear of their labels.
+        var popups = Layout.Stretch(scene, Popups, canvas, Vector2.Zero, Vector2.One, centre, Vector2.Zero, Vector2.Zero);
+        var chestPopup = Popup(scene, popups, "ChestRewardPopup", new Vector2(160, -190));
+        Popup(scene, popups, WalletPopup, new Vector2(70, -160));
 
         var manager = scene.CreateObject("LevelManager").AddComponent(new LevelManager
         {
@@ -46,7 +52,7 @@ public static class LevelLayout
             levelText = text,
         });
         levelUp.AddComponent(new Button()).Bind(manager.showLevelUpModal);
-        var reward = chest.AddComponent(new ChestReward { levelManager = manager, popup = popup, amount = amount });
+        var reward = chest.AddComponent(new ChestReward { levelManager = manager, popup = chestPopup });
         chest.AddComponent(new Button()).Bind(reward.Claim);
         scene.CreateObject("DeveloperKeys").AddComponent(new BoostKey { levelManager = manager });
         return manager;
@@ -59,8 +65,9 @@ public static class LevelLayout
     public static void Modals(Scene scene, GameObject canvas, LevelManager manager)
     {
         var (levelUp, levelUpAmount) = Modal(scene, canvas, "levelUpModal", "Level up!", "Your reward");
+        var popup = canvas.Transform.Find(Popups)!.Find(WalletPopup)!.GameObject.GetComponent<RewardPopup>()!;
         var claim = ModalButton(scene, levelUp, "claim", "Claim", new Vector2(0, -110));
-        claim.Bind(manager.ClaimReward);
+        claim.Bind(() => Paying(manager, manager.ClaimReward, popup));
         var close = Layout.Element(scene, "close", levelUp.Transform.Find("Card")!.GameObject, new Vector2(0.5f, 0.5f), new Vector2(176, 156), new Vector2(60, 60));
         Layout.Image(close, "close");
         var closeButton = close.AddComponent(new Button());
@@ -80,7 +87,7 @@ public static class LevelLayout
         PanelLayout.Text(scene, offlineCard, "paid", new Vector2(0, -52), new Vector2(380, 28), OfflinePaid, 22, Color.Hex(0x4E342E));
         // Closing this modal is what pays it, however the player closes it.
         var collect = ModalButton(scene, offline, "close", "Collect", new Vector2(0, -110));
-        collect.Bind(manager.CloseOfflineIncomeModal);
+        collect.Bind(() => Paying(manager, manager.CloseOfflineIncomeModal, popup));
         collect.GameObject.Parent!.AddComponent(new Panel { CloseControl = collect });
 
         manager.levelUpModal = levelUp;
@@ -100,6 +107,24 @@ public static class LevelLayout
         var card = manager.levelUpModal.Transform.Find("Card")!.GameObject;
         var line = PanelLayout.Text(scene, card, "opens", new Vector2(0, -52), new Vector2(380, 28), "", 24, Color.Hex(0x2E7D32));
         manager.levelUpModal.AddComponent(new PenOpeningNews { line = line, pens = pens, scroll = scroll });
+    }
+
+    /// <summary>Runs a claim that pays the reward now priced, then lets that amount rise under the wallet.</summary>
+    private static void Paying(LevelManager manager, Action claim, RewardPopup popup)
+    {
+        var paid = manager.GetCountMoney();
+        claim();
+        popup.Show(paid);
+    }
+
+    private static RewardPopup Popup(Scene scene, GameObject parent, string name, Vector2 offset)
+    {
+        var popup = Layout.Element(scene, name, parent, new Vector2(0, 1), offset, new Vector2(170, 56));
+        Layout.Image(popup, "popup");
+        var amount = Layout.Label(Layout.Stretch(scene, "amount", popup, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 4), Vector2.Zero),
+            "+0", 30, Color.Hex(0x2E7D32));
+        popup.SetActive(false);
+        return popup.AddComponent(new RewardPopup { amount = amount });
     }
 
     private static (GameObject Root, TextLabel Amount) Modal(Scene scene, GameObject parent, string name, string title, string caption)
