@@ -45,6 +45,25 @@ public static partial class PlainFile
         }
     }
 
+    /// <summary>
+    /// Copies a stream to its end, but reads no more than one byte past the limit: a file's claimed length (0 for a
+    /// device) is not trusted. False when there was more than the limit.
+    /// </summary>
+    public static bool CopyAtMost(Stream source, Stream target, long limit)
+    {
+        var chunk = new byte[64 * 1024];
+        long copied = 0;
+        int read;
+        while ((read = source.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - copied))) > 0)
+        {
+            copied += read;
+            if (copied > limit)
+                return false;
+            target.Write(chunk, 0, read);
+        }
+        return true;
+    }
+
     /// <summary>Whether a file is there; a file that may be there but cannot be looked at is refused rather than called missing.</summary>
     /// <exception cref="FileRefusedException">The folder it is in cannot be searched.</exception>
     public static bool Exists(string path)
@@ -134,14 +153,24 @@ public static partial class PlainFile
     }
 
     /// <summary>The file's device and inode: equal for two names of one file.</summary>
-    public static (ulong Device, ulong Inode) Identity(FileStream file)
+    public static (ulong Device, ulong Inode) Identity(FileStream file) =>
+        OperatingSystem.IsLinux() ? IdentityOf(Status(file.SafeFileHandle, file.Name)) : (0, 0);
+
+    /// <summary>
+    /// The device and inode of the file a path names, asked without opening it: closing a second descriptor of a
+    /// file would drop the locks SQLite holds on it through its own.
+    /// </summary>
+    public static (ulong Device, ulong Inode)? Identity(string path)
     {
         if (!OperatingSystem.IsLinux())
-            return (0, 0);
-        var buffer = Status(file.SafeFileHandle, file.Name);
-        // stx_ino at byte 32, stx_dev_major and stx_dev_minor at 136 and 140.
-        return (((ulong)BitConverter.ToUInt32(buffer, 136) << 32) | BitConverter.ToUInt32(buffer, 140), BitConverter.ToUInt64(buffer, 32));
+            return null;
+        var buffer = new byte[256];
+        return statx(CurrentFolder, path, 0, BasicStats, buffer) == 0 ? IdentityOf(buffer) : null;
     }
+
+    // stx_ino at byte 32, stx_dev_major and stx_dev_minor at 136 and 140.
+    private static (ulong Device, ulong Inode) IdentityOf(byte[] status) =>
+        (((ulong)BitConverter.ToUInt32(status, 136) << 32) | BitConverter.ToUInt32(status, 140), BitConverter.ToUInt64(status, 32));
 
     // struct statx keeps stx_mode, 16 bits, at byte 28 on every architecture.
     private static uint Mode(SafeFileHandle handle, string path) => BitConverter.ToUInt16(Status(handle, path), 28);

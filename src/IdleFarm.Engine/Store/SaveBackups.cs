@@ -113,10 +113,11 @@ public sealed class SaveBackups
             return $"it is a link to {real}, outside the backups folder";
         try
         {
+            bool whole;
             using (var source = PlainFile.OpenRead(real))
             using (var copy = new FileStream(target, FileMode.Create, FileAccess.Write))
-                source.CopyTo(copy);
-            if (Problem(target, rules) is { } problem)
+                whole = PlainFile.CopyAtMost(source, copy, SaveTransfer.MaxBytes);
+            if ((whole ? Problem(target, rules) : SaveTransfer.TooLarge) is { } problem)
             {
                 File.Delete(target);
                 return problem;

@@ -69,6 +69,9 @@ public sealed class SaveLock : IDisposable
     public void HoldSave()
     {
         var path = Path.Combine(_folder, SqliteStore.FileName);
+        // Held already: a second lock of our own would only stand in the way of the first.
+        if (_save != null && PlainFile.Identity(path) is { } now && now == PlainFile.Identity(_save))
+            return;
         FileStream file;
         try
         {
@@ -79,12 +82,6 @@ public sealed class SaveLock : IDisposable
         catch (FileRefusedException e)
         {
             throw new SaveUnreadableException(path, e.Why, damaged: false, e);
-        }
-        if (_save != null && PlainFile.Identity(_save) == PlainFile.Identity(file))
-        {
-            // Held already: a second lock of our own would only stand in the way of the first.
-            file.Dispose();
-            return;
         }
         if (!PlainFile.TryLock(file))
         {

@@ -15,6 +15,9 @@ public static class SaveTransfer
     /// <summary>More than any farm's save; keeps a stray huge file from filling memory.</summary>
     public const long MaxBytes = 16 * 1024 * 1024;
 
+    /// <summary>Why a file past <see cref="MaxBytes"/> is refused, to follow "it".</summary>
+    public static readonly string TooLarge = $"it is larger than {MaxBytes / (1024 * 1024)} MB, far more than any save";
+
     public static void Write(IReadOnlyList<SavedEntry> entries, Stream output)
     {
         using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
@@ -73,18 +76,12 @@ public static class SaveTransfer
         }
     }
 
-    /// <summary>The whole stream, read up to one byte past the limit: a file's claimed length (0 for a device) is not trusted.</summary>
+    /// <summary>The whole stream, read up to one byte past the limit.</summary>
     private static byte[] ReadAtMost(Stream input, long limit)
     {
         var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = input.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - buffer.Length))) > 0)
-        {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > limit)
-                throw new SaveImportException($"it is larger than {limit / (1024 * 1024)} MB, far more than any save");
-        }
+        if (!PlainFile.CopyAtMost(input, buffer, limit))
+            throw new SaveImportException(TooLarge);
         return buffer.ToArray();
     }
 

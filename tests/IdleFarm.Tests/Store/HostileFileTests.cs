@@ -82,6 +82,7 @@ public sealed class HostileFileTests : IDisposable
         { "a link out of the backups folder", "outside the backups folder" },
         { "a named pipe", "it is a named pipe, not a regular file" },
         { "a link to a named pipe", "outside the backups folder" },
+        { "a file past the size limit", "larger than 16 MB" },
     };
 
     [Theory]
@@ -106,6 +107,10 @@ public sealed class HostileFileTests : IDisposable
                 File.CreateSymbolicLink(backup, outside);
                 break;
             case "a named pipe": MakeFifo(backup); break;
+            case "a file past the size limit":
+                using (var big = File.Create(backup))
+                    big.SetLength(SaveTransfer.MaxBytes + 1);
+                break;
             default:
                 MakeFifo(outside);
                 File.CreateSymbolicLink(backup, outside);
