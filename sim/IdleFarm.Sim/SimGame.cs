@@ -9,7 +9,7 @@ public sealed class SimGame : IDisposable
     private readonly DevLog log;
     private readonly JsonLinesAnalytics analytics;
 
-    private SimGame(string folder, int seed, long offset)
+    private SimGame(string folder, int seed, long offset, bool fast)
     {
         Ledger = new Ledger();
         var clock = new SimClock { Offset = offset };
@@ -20,7 +20,7 @@ public sealed class SimGame : IDisposable
         FirebaseEventManager.instance = null;
         BuyButton.ClearSubscribers();
         EggPool.ClearSubscribers();
-        Scene = new Scene(Store, clock, log, analytics, new RandomSource(seed));
+        Scene = new Scene(Store, clock, log, analytics, new RandomSource(seed)) { Drawn = !fast };
         clock.Time = Scene.Time;
         Store.Time = Scene.Time;
         FarmScene.Build(Scene);
@@ -34,7 +34,8 @@ public sealed class SimGame : IDisposable
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
 
-    public static SimGame Open(string folder, int seed, long offset) => new(folder, seed, offset);
+    /// <param name="fast">Nothing draws the farm, so what only shows is not made; off, the farm plays as in a window.</param>
+    public static SimGame Open(string folder, int seed, long offset, bool fast = true) => new(folder, seed, offset, fast);
 
     public void Dispose()
     {

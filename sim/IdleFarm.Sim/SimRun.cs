@@ -18,13 +18,16 @@ public sealed class SimRun
     private readonly double days;
     private readonly int seed;
     private readonly string folder;
+    private readonly bool fast;
 
-    public SimRun(string strategy, double days, int seed, string folder)
+    /// <param name="fast">Step the farm the fast way, with nothing made that only shows; off, as a window plays it.</param>
+    public SimRun(string strategy, double days, int seed, string folder, bool fast = true)
     {
         this.strategy = strategy;
         this.days = days;
         this.seed = seed;
         this.folder = folder;
+        this.fast = fast;
     }
 
     public string SaveFolder => Path.Combine(folder, "save");
@@ -43,7 +46,7 @@ public sealed class SimRun
         var invariants = new Invariants(strategy);
         var watch = Stopwatch.StartNew();
         Ledger ledger;
-        using (var game = SimGame.Open(SaveFolder, seed, offset: 0))
+        using (var game = SimGame.Open(SaveFolder, seed, offset: 0, fast))
         {
             ledger = game.Ledger;
             var bot = Bot.Create(strategy, new FarmControls(game.Scene), game.Host, ledger);
@@ -80,7 +83,7 @@ public sealed class SimRun
     {
         try
         {
-            using var game = SimGame.Open(SaveFolder, seed, offset: seconds);
+            using var game = SimGame.Open(SaveFolder, seed, offset: seconds, fast);
             game.Host.Advance(1);
             var money = game.Store.GetAmount(SaveKeys.Money, "10");
             if (game.Store.GetInt(SaveKeys.Level, 1) != last.Level || money < last.Money)

@@ -55,6 +55,12 @@ public sealed class Scene
     public UiEvents Ui { get; }
     public PlayerNotices Notices { get; } = new();
     public Camera? MainCamera { get; set; }
+
+    /// <summary>
+    /// Whether anything draws the scene. A run that nothing draws (the balance simulator's) sets it off, and what only
+    /// shows, an egg, is then not made at all.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<Camera> Cameras => cameras;
 

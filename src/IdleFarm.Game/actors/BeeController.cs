@@ -18,8 +18,6 @@ public sealed class BeeController : Component
     public Vector2 targetPosition;
     public BeeState currentState = BeeState.Up;
 
-    private readonly List<Collider2D> hits = new();
-
     protected override void Start()
     {
         SetInitialTargetPosition();
@@ -41,7 +39,7 @@ public sealed class BeeController : Component
 
     private void CheckOnMouseDown()
     {
-        if (TapTest.Hits(Scene, GameObject, hits))
+        if (TapTest.Hits(Scene, GameObject))
             GameObject.SetActive(false);
     }
 

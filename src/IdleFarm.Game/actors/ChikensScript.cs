@@ -31,8 +31,6 @@ public sealed class ChikensScript : Component
     public double lastIncreaseTime;
     public Routine? resetSpeedCoroutine;
 
-    private readonly List<Collider2D> hits = new();
-
     protected override void Start() => monsterComponent = GetComponent<CharacterAnimation>();
 
     // Hiding the chicken ends its routines; one shown again must not keep running fast for good.
@@ -102,7 +100,7 @@ public sealed class ChikensScript : Component
 
     private void CheckOnMouseDown()
     {
-        if (!TapTest.Hits(Scene, GameObject, hits))
+        if (!TapTest.Hits(Scene, GameObject))
             return;
         Store.SetString(SaveKeys.BonusX2PerClick, "2");
         IncreaseSpeed(3);
@@ -126,11 +124,14 @@ public sealed class ChikensScript : Component
         resetSpeedCoroutine = null;
     }
 
-    /// <summary>Lays an egg near the egg template; it goes with <see cref="move"/> and is gone ten seconds later.</summary>
+    /// <summary>Lays an egg near the egg template, where the farm is drawn; it goes with <see cref="move"/> and is gone ten seconds later.</summary>
     public void EggInit()
     {
         var p = egg.Transform.Position;
         float x = Random.Range(p.X - 0.1f, p.X + 0.1f);
+        // The number is drawn all the same, so that every later draw stays the one a drawn farm makes.
+        if (!Scene.Drawn)
+            return;
         var copy = Scene.Instantiate(egg, eggParent);
         copy.Transform.Position = new Vector3(x, p.Y, p.Z);
         copy.Transform.LocalRotationZ = 0;

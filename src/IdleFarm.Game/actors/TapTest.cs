@@ -9,14 +9,17 @@ namespace IdleFarm.Game;
 /// </summary>
 public static class TapTest
 {
-    public static bool Hits(Scene scene, GameObject target, List<Collider2D> scratch)
+    // Only the object's own colliders can answer, so the other colliders of the scene (150 chickens each asking) are
+    // left alone: the answer is the one a query over every collider at the point would give.
+    public static bool Hits(Scene scene, GameObject target)
     {
-        if (scene.MainCamera is not { } camera)
+        if (scene.MainCamera is not { } camera || !target.ActiveInHierarchy)
             return false;
         var world = camera.ScreenToWorld(scene.Pointer.Position);
-        scene.Physics.OverlapPointAll(new Vector2(world.X, world.Y), scratch);
-        foreach (var collider in scratch)
-            if (collider.GameObject == target)
+        var point = new Vector2(world.X, world.Y);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D collider && collider.Contains(point))
                 return true;
         return false;
     }

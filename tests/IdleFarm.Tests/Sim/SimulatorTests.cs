@@ -65,4 +65,47 @@ public class SimulatorTests
         Assert.Equal(result.Rows, Timeline.Read(path));
         Assert.Equal(Enumerable.Range(1, result.Rows.Count).Select(m => m * 60L).Take(result.Rows.Count - 1), result.Rows.SkipLast(1).Select(r => r.Seconds));
     }
+
+    [Fact]
+    public void AFarmSteppedTheFastWayEndsInTheSaveOfOneSteppedThePlainWay()
+    {
+        // The tapping bot taps chickens and presses the panels over the walking flock, so the walkers' places count.
+        using var fast = new TempFolder();
+        using var plain = new TempFolder();
+        var fastRun = new SimRun(Bot.TapperName, 1.0 / 48, seed: 4, fast.Path, fast: true);
+        var plainRun = new SimRun(Bot.TapperName, 1.0 / 48, seed: 4, plain.Path, fast: false);
+        var fastResult = fastRun.Play();
+        var plainResult = plainRun.Play();
+
+        Assert.Equal(plainResult.Rows, fastResult.Rows);
+        Assert.Equal(plainResult.LevelReached, fastResult.LevelReached);
+        Assert.True(plainResult.Ledger.Deliveries > 100);
+        using var fastSave = SqliteStore.Open(fastRun.SaveFolder);
+        using var plainSave = SqliteStore.Open(plainRun.SaveFolder);
+        Assert.Equal(plainSave.Entries(), fastSave.Entries());
+        Assert.Contains(plainSave.Entries(), e => e.Key == SaveKeys.BonusX2PerClick);
+    }
+
+    [Fact]
+    public void AFarmNothingDrawsLaysNoEggsButWalksAndDrawsItsNumbersAsADrawnOne()
+    {
+        using var drawn = TestGame.Farm();
+        using var unseen = TestGame.Farm();
+        unseen.Scene.Drawn = false;
+        int mostDrawn = 0, mostUnseen = 0;
+        for (int second = 0; second < 60; second++)
+        {
+            drawn.Host.Advance(1);
+            unseen.Host.Advance(1);
+            mostDrawn = Math.Max(mostDrawn, drawn.Scene.Objects.Count(o => o.Name == "egg"));
+            mostUnseen = Math.Max(mostUnseen, unseen.Scene.Objects.Count(o => o.Name == "egg"));
+        }
+
+        // Each pen keeps one hidden egg to copy; the walking chicken lays copies of it only where the farm is drawn.
+        Assert.True(mostDrawn > FarmScene.Pens, $"{mostDrawn} eggs");
+        Assert.Equal(FarmScene.Pens, mostUnseen);
+        for (int i = 1; i <= 5; i++)
+            Assert.Equal(drawn.Find("Chicken" + i).Transform.Position, unseen.Find("Chicken" + i).Transform.Position);
+        Assert.Equal(drawn.Scene.Random.Range(0, 1), unseen.Scene.Random.Range(0, 1));
+    }
 }
