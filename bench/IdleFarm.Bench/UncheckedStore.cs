@@ -6,6 +6,7 @@ namespace IdleFarm.Bench;
 public sealed class UncheckedStore(SqliteStore store) : IStore
 {
     public string? CommitProblem => store.CommitProblem;
+    public string Folder => store.Folder;
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 

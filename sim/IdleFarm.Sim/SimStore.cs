@@ -18,6 +18,7 @@ public sealed class SimStore(SqliteStore store, Ledger ledger) : IStore
     public int WalletWrites { get; private set; }
 
     public string? CommitProblem => store.CommitProblem;
+    public string Folder => store.Folder;
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 

@@ -160,6 +160,7 @@ public sealed class WindowLoop
         if (!starting && !plan.FixedStep)
             PreciseSleep.For(loop.NextWakeAt - clock.Elapsed.TotalSeconds);
         Raylib.SwapScreenBuffer();
+        scene.Screen.FramesShown++;
         stats?.FrameEnded(work);
     }
 

@@ -21,6 +21,9 @@ public interface IStore : IDisposable
     /// </summary>
     void Commit();
 
+    /// <summary>The folder the save lives in, as the player may look for it.</summary>
+    string Folder { get; }
+
     /// <summary>Why commits are failing, in plain words ("the disk is full"), or null while they hold.</summary>
     string? CommitProblem { get; }
 

@@ -52,6 +52,8 @@ public sealed class SqliteStore : IStore
     /// <summary>The save file.</summary>
     public string Path { get; }
 
+    public string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+
     public string? CommitProblem { get; private set; }
 
     /// <summary>Opens or creates the save in <paramref name="folder"/>, creating the folder if needed.</summary>

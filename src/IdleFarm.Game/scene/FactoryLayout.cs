@@ -5,7 +5,8 @@ namespace IdleFarm.Game;
 
 /// <summary>
 /// The factory button under the top bar, with its affordable, unaffordable and maximum looks. The factory upgrade
-/// itself is not open yet: pressing the button only shows a note saying so, and nothing is charged or raised.
+/// itself is not open yet: a "soon" badge on the button says so, pressing it shows a note saying so, and nothing is
+/// charged or raised.
 /// </summary>
 public static class FactoryLayout
 {
@@ -17,6 +18,10 @@ public static class FactoryLayout
         var button = Layout.Element(scene, "FactoryButton", canvas, topLeft, new Vector2(16, -100), new Vector2(150, 50));
         var look = Layout.Image(button, "buy-off");
         Layout.Label(button, "Factory", 26, Color.White);
+        // The green look only says the wallet could pay; the badge keeps it from reading as an upgrade on offer.
+        var soon = Layout.Element(scene, "soon", button, Vector2.One, new Vector2(10, 12), new Vector2(56, 26));
+        Layout.Image(soon, "tierup");
+        Layout.Label(soon, "soon", 18, Color.White);
         var max = Layout.Element(scene, "FactoryMax", canvas, topLeft, new Vector2(16, -100), new Vector2(150, 50));
         Layout.Image(max, "max");
         Layout.Label(max, "MAX", 26, Color.White);

@@ -62,8 +62,9 @@ public static class PenLayout
 
     private static void BuildTrough(Scene scene, GameObject pen, GameObject viewport, InitChicken pens)
     {
-        var head = Layout.Sprite(scene, "Head", pen, "head-content", new Vector2(-3.85f, -0.25f), HeadSize, -9);
-        var trough = Layout.Sprite(scene, "Trough", pen, "trough-half", new Vector2(-3.85f, -0.72f), TroughSize, -8);
+        // The trough starts on the unfed look its count of feeds starts at, so that the first feed shows.
+        var head = Layout.Sprite(scene, "Head", pen, "head-hungry", new Vector2(-3.85f, -0.25f), HeadSize, -9);
+        var trough = Layout.Sprite(scene, "Trough", pen, "trough-empty", new Vector2(-3.85f, -0.72f), TroughSize, -8);
         var food = trough.AddComponent(new Food
         {
             initChicken = pens,

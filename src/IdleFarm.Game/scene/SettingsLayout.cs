@@ -5,7 +5,7 @@ namespace IdleFarm.Game;
 
 /// <summary>
 /// The gear under the top bar and the settings panel it opens: the sound, "Reset farm", which asks once more
-/// before it deletes the saved game and starts a new farm, and the game's version.
+/// before it deletes the saved game and starts a new farm, the game's version and the folder the save is in.
 /// </summary>
 public static class SettingsLayout
 {
@@ -22,11 +22,14 @@ public static class SettingsLayout
 
     public static void Build(Scene scene, GameObject canvas, GameObject gear, ShowHide showHide, Clear clear)
     {
-        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(420, 520), showHide);
-        PanelLayout.Text(scene, card, "title", new Vector2(0, 210), new Vector2(300, 60), "Settings", 44, Ink);
+        var (settings, card) = Modal(scene, canvas, "SettingsPanel", new Vector2(420, 590), showHide);
+        PanelLayout.Text(scene, card, "title", new Vector2(0, 245), new Vector2(300, 60), "Settings", 44, Ink);
         SoundControls(scene, card);
-        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -145));
-        PanelLayout.Text(scene, card, "version", new Vector2(0, -208), new Vector2(300, 30), "Version " + GameVersion.Text, 22, Ink);
+        var resetButton = Control(scene, card, "resetFarm", "Reset farm", "reset-red", new Vector2(0, -110));
+        PanelLayout.Text(scene, card, "version", new Vector2(0, -172), new Vector2(300, 30), "Version " + GameVersion.Text, 22, Ink);
+        // Where to find the save, to back it up or move it; a long path is drawn smaller, then cut short in its middle.
+        PanelLayout.Text(scene, card, "saveFolderTitle", new Vector2(0, -207), new Vector2(300, 28), "Your farm is saved in", 20, Ink);
+        PanelLayout.Text(scene, card, "saveFolder", new Vector2(0, -235), new Vector2(390, 26), scene.Store.Folder, 18, Ink);
 
         var (confirm, confirmCard) = Modal(scene, canvas, "ResetConfirm", new Vector2(440, 320), showHide, closeAsCancel: true);
         PanelLayout.Text(scene, confirmCard, "question", new Vector2(0, 100), new Vector2(380, 50), "Start the farm over?", 36, Ink);
@@ -45,14 +48,14 @@ public static class SettingsLayout
     /// <summary>The sound switch, the volume bar and the ambience switch, worked by a component that is always awake.</summary>
     private static void SoundControls(Scene scene, GameObject card)
     {
-        var sound = Control(scene, card, "sound", "Sound: on", "buy-on", new Vector2(0, 130), new Vector2(300, 64), 28);
-        var volumeLabel = PanelLayout.Text(scene, card, "volumeLabel", new Vector2(0, 67), new Vector2(300, 40), "Volume 70", 28, Ink);
-        var bar = Layout.Element(scene, "volume", card, Centre, new Vector2(0, 29), new Vector2(300, 30));
+        var sound = Control(scene, card, "sound", "Sound: on", "buy-on", new Vector2(0, 165), new Vector2(300, 64), 28);
+        var volumeLabel = PanelLayout.Text(scene, card, "volumeLabel", new Vector2(0, 102), new Vector2(300, 40), "Volume 70", 28, Ink);
+        var bar = Layout.Element(scene, "volume", card, Centre, new Vector2(0, 64), new Vector2(300, 30));
         Layout.Image(bar, "bar-back", blocksPointer: true);
         var fill = Layout.Stretch(scene, "Fill", bar, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Layout.Image(fill, "bar-fill");
         var slider = bar.AddComponent(new Slider { FillRect = fill.GetComponent<UIRect>() });
-        var ambience = Control(scene, card, "ambience", "Farm ambience: off", "buy-off", new Vector2(0, -47), new Vector2(300, 64), 28);
+        var ambience = Control(scene, card, "ambience", "Farm ambience: off", "buy-off", new Vector2(0, -12), new Vector2(300, 64), 28);
 
         var settings = scene.CreateObject("Sound").AddComponent(new SoundSettings
         {

@@ -74,6 +74,8 @@ public class HelpersInFarmTests
         game.Host.PressKey(Key.F3);
         Assert.True(box.ActiveSelf);
         Assert.Equal("FPS: 60", box.GetComponent<TextLabel>()!.Text);
+        // No window shows a frame of the headless host.
+        Assert.Equal("drawn: 0", box.Transform.Find("FramesShown")!.GameObject.GetComponent<TextLabel>()!.Text);
         game.Host.PressKey(Key.F3);
         Assert.False(box.ActiveSelf);
     }
@@ -129,6 +131,26 @@ public class HelpersInFarmTests
         var (line, box, reset) = (Rect(version), Rect(card), Rect(card.Transform.Find("resetFarm")!.GameObject));
         Assert.True(box.Contains(new Vector2(line.X, line.Y)) && box.Contains(new Vector2(line.X + line.Width, line.Y + line.Height)), "the version is outside the card");
         Assert.False(line.Overlaps(reset), "the version covers the reset control");
+    }
+
+    /// <summary>The settings say where the save lives, and every line and control of the card fits it, clear of the others.</summary>
+    [Fact]
+    public void TheSettingsShowTheSaveFolderAndTheirCardHoldsEveryLineApart()
+    {
+        using var game = TestGame.Farm();
+        game.Host.Frame();
+        game.Host.Click(Control(game, "SettingsButton"));
+
+        var card = game.Find("SettingsPanel").Transform.Find("Card")!;
+        Assert.Equal(Path.GetFullPath(game.SaveFolder), card.Find("saveFolder")!.GameObject.GetComponent<TextLabel>()!.Text);
+        var box = Rect(card.GameObject);
+        var parts = card.Children.Where(c => c.GameObject.Name != "close").Select(c => (c.GameObject.Name, Rect: Rect(c.GameObject))).ToList();
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(box.Contains(new Vector2(rect.X, rect.Y)) && box.Contains(new Vector2(rect.X + rect.Width, rect.Y + rect.Height)), name + " is outside the card");
+            foreach (var other in parts.Where(p => p.Name != name))
+                Assert.False(rect.Overlaps(other.Rect), $"{name} covers {other.Name}");
+        }
     }
 
     [Fact]

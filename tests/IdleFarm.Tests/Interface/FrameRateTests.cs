@@ -33,6 +33,24 @@ public class FrameRateTests
     }
 
     [Fact]
+    public void BesideTheRateTheReadoutGivesTheFramesTheWindowShowedASecond()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        var rate = scene.CreateObject("rate").AddComponent(new TextLabel());
+        var drawn = scene.CreateObject("drawn").AddComponent(new TextLabel());
+        scene.CreateObject("readout").AddComponent(new MobileUtilsScript { rateLabel = rate, drawnLabel = drawn });
+        // A window left alone shows one frame in three of those it plays.
+        for (int frame = 0; frame < 121; frame++)
+        {
+            scene.Step(1 / 60.0);
+            if (frame % 3 == 0)
+                scene.Screen.FramesShown++;
+        }
+        Assert.Equal(("FPS: 60", "drawn: 20"), (rate.Text, drawn.Text));
+    }
+
+    [Fact]
     public void TheImmediateModeLabelIsLaidOutEveryFrameWithNothingInIt()
     {
         using var game = new TestGame();

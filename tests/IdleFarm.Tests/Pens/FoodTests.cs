@@ -29,17 +29,21 @@ public class FoodTests
         Assert.Equal(taps.Length, game.Analytics.Events.Count(e => e.Name == "Food" && e.Parameters == null));
     }
 
-    [Fact]
-    public void ALockedPensTroughIgnoresTapsYetFallsBackFromItsFirstActivation()
+    /// <summary>A trough starts unfed, so the first feed of a new game shows; a locked pen's trough ignores taps.</summary>
+    [Theory]
+    [InlineData(0, "trough-half", "head-content")]
+    [InlineData(1, "trough-empty", "head-hungry")]
+    public void ATroughStartsEmptyAndTheFirstFeedOfAnOpenPenShows(int pen, string trough, string head)
     {
         using var game = TestGame.Farm();
         game.Host.Frame();
-        var (food, trough, head) = Trough(game, 1);
+        var (food, troughLook, headLook) = Trough(game, pen);
+        Assert.Equal(("trough-empty", "head-hungry"), (troughLook.Sprite!.Art, headLook.Sprite!.Art));
         food.OnClick();
-        Assert.Equal(("trough-half", "head-content"), (trough.Sprite!.Art, head.Sprite!.Art));
-        Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "Food");
+        Assert.Equal((trough, head), (troughLook.Sprite!.Art, headLook.Sprite!.Art));
+        Assert.Equal(pen == 0 ? 1 : 0, game.Analytics.Events.Count(e => e.Name == "Food"));
         game.Host.Advance(90.1);
-        Assert.Equal(("trough-empty", "head-hungry"), (trough.Sprite!.Art, head.Sprite!.Art));
+        Assert.Equal(("trough-empty", "head-hungry"), (troughLook.Sprite!.Art, headLook.Sprite!.Art));
     }
 
     private static (Food Food, SpriteRenderer Trough, SpriteRenderer Head) Trough(TestGame game, int pen)
