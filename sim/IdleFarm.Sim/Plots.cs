@@ -9,8 +9,8 @@ public static class Plots
     private const int Width = 1000;
     private const int Height = 560;
 
-    /// <summary>Writes the four plots into <paramref name="folder"/>, one line for each run on each.</summary>
-    public static void Write(string folder, IReadOnlyList<RunResult> runs)
+    /// <summary>Writes the four plots into <paramref name="folder"/>, one line for each strategy's timeline on each.</summary>
+    public static void Write(string folder, IReadOnlyList<(string Strategy, IReadOnlyList<TimelineRow> Rows)> runs)
     {
         Directory.CreateDirectory(folder);
         Draw(folder, FileNames[0], "Wallet", "coins (log scale)", runs, r => Log10(r.Money), log: true);
@@ -19,7 +19,7 @@ public static class Plots
         Draw(folder, FileNames[3], "Pens open", "pens", runs, r => r.PensOpen, log: false);
     }
 
-    private static void Draw(string folder, string file, string title, string unit, IReadOnlyList<RunResult> runs, Func<TimelineRow, double> value, bool log)
+    private static void Draw(string folder, string file, string title, string unit, IReadOnlyList<(string Strategy, IReadOnlyList<TimelineRow> Rows)> runs, Func<TimelineRow, double> value, bool log)
     {
         var plot = new Plot();
         plot.Title(title);

@@ -24,32 +24,37 @@ root.SetAction(parsed =>
         Console.Error.WriteLine("--days must be more than 0.");
         return 2;
     }
-    var strategies = name == "all" ? Bot.Names : new[] { name };
+    if (name == "all")
+    {
+        // Each strategy plays in a process of its own, all at once; the plots of all of them go into DIR itself.
+        // What the processes print waits until the progress bars are done.
+        var said = new StringWriter();
+        var problems = new StringWriter();
+        int code = RunProgress.Track(Bot.Names, progress => StrategyProcesses.Run(Bot.Names, d, dir, n, progress, said, problems));
+        Console.Write(said);
+        Console.Error.Write(problems);
+        if (code != 0)
+            return code;
+        Plots.Write(dir, Bot.Names.Select(s => (s, (IReadOnlyList<TimelineRow>)Timeline.Read(Path.Combine(dir, s, Timeline.FileName)))).ToList());
+        Console.WriteLine($"The plots of every strategy: {dir}");
+        return 0;
+    }
     string command = $"dotnet run -c Release --project sim/IdleFarm.Sim -- --strategy {name} --days {d.ToString(CultureInfo.InvariantCulture)} --out {dir} --seed {n}";
     try
     {
-        var results = RunProgress.Track(strategies, (s, progress) =>
-        {
-            var folder = Path.Combine(dir, s);
-            var result = new SimRun(s, d, n, folder).Play(progress);
-            Timeline.Write(Path.Combine(folder, Timeline.FileName), result.Rows);
-            File.WriteAllText(Path.Combine(folder, Summary.FileName), Summary.Of(result, command));
-            Plots.Write(folder, new[] { result });
-            return result;
-        });
-        if (name == "all")
-            Plots.Write(dir, results);
-        foreach (var result in results)
-        {
-            var last = result.Rows[^1];
-            Console.WriteLine($"{result.Strategy}: level {last.Level}, {last.PensOpen} pens open, wallet {Summary.Amount(last.Money)}; "
-                + $"{last.Seconds / result.WallSeconds:N0} x real time ({result.WallSeconds:F1} s); every invariant held. {Path.Combine(dir, result.Strategy)}");
-        }
+        var folder = Path.Combine(dir, name);
+        var result = RunProgress.Track(new[] { name }, progress => new SimRun(name, d, n, folder).Play(done => progress(name, done)));
+        Timeline.Write(Path.Combine(folder, Timeline.FileName), result.Rows);
+        File.WriteAllText(Path.Combine(folder, Summary.FileName), Summary.Of(result, command));
+        Plots.Write(folder, new[] { (result.Strategy, result.Rows) });
+        var last = result.Rows[^1];
+        Console.WriteLine($"{result.Strategy}: level {last.Level}, {last.PensOpen} pens open, wallet {Summary.Amount(last.Money)}; "
+            + $"{last.Seconds / result.WallSeconds:N0} x real time ({result.WallSeconds:F1} s); every invariant held. {folder}");
         return 0;
     }
     catch (InvariantBroken broken)
     {
-        Console.Error.WriteLine("Invariant broken: " + broken.Message);
+        Console.Error.WriteLine($"Invariant broken ({name}): " + broken.Message);
         return 1;
     }
 });

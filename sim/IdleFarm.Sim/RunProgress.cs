@@ -2,33 +2,30 @@ using Spectre.Console;
 
 namespace IdleFarm.Sim;
 
-/// <summary>How far the runs are: a progress bar on a terminal, a plain line per tenth when the output goes elsewhere.</summary>
+/// <summary>How far the runs are: a progress bar for each on a terminal, a plain line per tenth when the output goes elsewhere.</summary>
 public static class RunProgress
 {
-    public static List<RunResult> Track(IReadOnlyList<string> strategies, Func<string, Action<double>, RunResult> play)
+    /// <summary>Runs <paramref name="work"/>, which tells the reporter it is given how far each strategy is, from any thread.</summary>
+    public static T Track<T>(IReadOnlyList<string> strategies, Func<Action<string, double>, T> work)
     {
-        var results = new List<RunResult>();
         if (Console.IsOutputRedirected || !AnsiConsole.Profile.Capabilities.Interactive)
         {
-            foreach (var strategy in strategies)
+            var tenths = strategies.ToDictionary(s => s, _ => 0);
+            return work((strategy, done) =>
             {
-                int tenths = 0;
-                results.Add(play(strategy, done =>
-                {
-                    for (; tenths < (int)(done * 10 + 1e-9); tenths++)
-                        Console.WriteLine($"{strategy}: {(tenths + 1) * 10} %");
-                }));
-            }
-            return results;
+                lock (tenths)
+                    for (; tenths[strategy] < (int)(done * 10 + 1e-9); tenths[strategy]++)
+                        Console.WriteLine($"{strategy}: {(tenths[strategy] + 1) * 10} %");
+            });
         }
+        T result = default!;
         AnsiConsole.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn())
             .Start(context =>
             {
                 var tasks = strategies.ToDictionary(s => s, s => context.AddTask(s, maxValue: 1));
-                foreach (var strategy in strategies)
-                    results.Add(play(strategy, done => tasks[strategy].Value = done));
+                result = work((strategy, done) => tasks[strategy].Value = done);
             });
-        return results;
+        return result;
     }
 }

@@ -108,4 +108,23 @@ public class SimulatorTests
             Assert.Equal(drawn.Find("Chicken" + i).Transform.Position, unseen.Find("Chicken" + i).Transform.Position);
         Assert.Equal(drawn.Scene.Random.Range(0, 1), unseen.Scene.Random.Range(0, 1));
     }
+
+    [Fact]
+    public void AllStrategiesWriteTheirTablesAndPlotsAndThePlotsOfAll()
+    {
+        using var folder = new TempFolder();
+        var run = GameProcess.RunToEnd(GameProcess.Info("dotnet", Path.Combine(AppContext.BaseDirectory, "IdleFarm.Sim.dll"),
+            "--strategy", "all", "--days", "0.005", "--out", folder.Path));
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        foreach (var strategy in Bot.Names)
+        {
+            Assert.Contains($"{strategy}: level ", run.Output);
+            var own = Path.Combine(folder.Path, strategy);
+            Assert.Equal(8, Timeline.Read(Path.Combine(own, Timeline.FileName)).Count);
+            Assert.Contains("every simulated minute and at the end; all held", File.ReadAllText(Path.Combine(own, Summary.FileName)));
+            Assert.All(Plots.FileNames, png => Assert.True(new FileInfo(Path.Combine(own, png)).Length > 1000, png));
+        }
+        Assert.All(Plots.FileNames, png => Assert.True(new FileInfo(Path.Combine(folder.Path, png)).Length > 1000, png));
+    }
 }
