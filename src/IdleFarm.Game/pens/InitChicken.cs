@@ -105,6 +105,9 @@ public sealed class InitChicken : Component
         ActivateObjectsWithDelay();
     }
 
+    /// <summary>What this pen makes a second at <paramref name="level"/>: the tier-up's explanation names the next one.</summary>
+    internal BigInteger ProductionAt(int level) => numbersList[Math.Min(level, MaxLevel)] * Scale;
+
     private BigInteger GetPrice()
     {
         int count = AnimalCount;

@@ -35,7 +35,21 @@ public sealed class HudLayout
         Layout.Label(badge, "×2", 26, Color.White);
         badge.SetActive(false);
         stockBox.AddComponent(new TapBonusBadge { badge = badge });
+
+        // The star and its percent say what they are when pressed; the note lies over the stock sign for a few seconds.
+        var bonus = Layout.Element(scene, "BonusInfo", bar, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(164, 66));
+        var note = Layout.Element(scene, "BonusNote", canvas, new Vector2(1, 1), new Vector2(-12, -88), new Vector2(340, 64));
+        Layout.Image(note, "topbar");
+        PanelLayout.Text(scene, note, "line1", new Vector2(0, 13), new Vector2(320, 26), BonusNoteFirst, 19, Cream);
+        PanelLayout.Text(scene, note, "line2", new Vector2(0, -13), new Vector2(320, 26), BonusNoteSecond, 19, Cream);
+        note.SetActive(false);
+        var noteTimer = bonus.AddComponent(new TimedNote { note = note, seconds = 4 });
+        bonus.AddComponent(new Button()).Bind(noteTimer.Show);
     }
+
+    /// <summary>What the star's percent is, in the note that pressing it shows.</summary>
+    public const string BonusNoteFirst = "This bonus is added to every sale and reward.";
+    public const string BonusNoteSecond = "Each tier-up of a pen adds 2%.";
 
     /// <summary>The wooden bar across the top: the wallet at its left, the level in its middle, the bonus at its right.</summary>
     public GameObject TopBar { get; }

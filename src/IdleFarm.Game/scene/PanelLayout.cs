@@ -59,17 +59,20 @@ public static class PanelLayout
     /// </summary>
     private static void GuardTierUp(Scene scene, GameObject reset)
     {
+        var explanation = Text(scene, reset, "explanation", new Vector2(0, 57), new Vector2(440, 26), TierUpExplanation("8"), 19, Ink);
         var guard = reset.AddComponent(new TierUpGuard
         {
             buyButton = reset.GetComponent<BuyButton>()!,
             button = reset.GetComponent<Button>()!,
             look = reset.GetComponent<UIImage>()!,
+            explanation = explanation,
         });
         guard.button.Bind(guard.Press);
-        Text(scene, reset, "explanation", new Vector2(0, 57), new Vector2(440, 26), TierUpExplanation, 19, Ink);
     }
 
-    public const string TierUpExplanation = "+2% income for every pen; this pen starts its next tier with 1 chicken";
+    /// <summary>What a tier-up gives and what it costs the pen, whose production falls to the next tier's first figure; no coins.</summary>
+    public static string TierUpExplanation(string nextProduction) =>
+        "Free: +2% income on every pen; this pen restarts at 1 chicken, " + nextProduction + "/s";
 
     /// <summary>A full-screen dim that takes the pointer, with a card of <paramref name="size"/> at its centre.</summary>
     internal static (GameObject Root, GameObject Card) DimmedCard(Scene scene, GameObject parent, string name, Vector2 size)

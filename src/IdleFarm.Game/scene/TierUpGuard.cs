@@ -1,39 +1,63 @@
+using System.Globalization;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
 
 /// <summary>
-/// The tier-up control takes the buy control's place, so a run of Buy taps must not run on into it: it takes no press
-/// for its first <see cref="GuardSeconds"/>, greyed meanwhile, and after that only a press that went down on it once
-/// the wait was over. Each pen whose tier-up it passes on shows its notice.
+/// The tier-up control takes the buy control's place, so a run of Buy taps must not run on into it, however slow the run:
+/// it counts only a press that went down on it after a pause of <see cref="GuardSeconds"/> without any press, counted from
+/// its appearance, and it stays greyed until such a pause. Each pen whose tier-up it passes on shows its notice.
 /// </summary>
 public sealed class TierUpGuard : Component
 {
-    public const float GuardSeconds = 0.6f;
+    public const float GuardSeconds = 0.9f;
 
     public BuyButton buyButton = null!;
     public Button button = null!;
     public UIImage look = null!;
+    public TextLabel explanation = null!;
 
-    private readonly List<(InitChicken Pen, PenNotice Notice)> pens = new();
-    private double shownAt;
+    private readonly List<(InitChicken Pen, PenNotice Notice, string Title)> pens = new();
+    // The pen and level the explanation was written for: the panel's refills each second leave it alone.
+    private InitChicken? explainedPen;
+    private int explainedLevel;
+    // The last press the control saw; its appearance counts as one, since a Buy press or the pen's button brings it.
+    private double lastPressAt;
     private int lastActiveFrame = int.MinValue;
     private bool pressCounts;
 
-    /// <summary>Whether the control's wait is over.</summary>
-    public bool Ready => Time.GameTime - shownAt >= GuardSeconds - 1e-6;
+    /// <summary>Whether the player has paused long enough for a press to count.</summary>
+    public bool Ready => Time.GameTime - lastPressAt >= GuardSeconds - 1e-6;
 
-    public void Add(InitChicken pen, PenNotice notice) => pens.Add((pen, notice));
+    public void Add(InitChicken pen, PenNotice notice) => pens.Add((pen, notice, "关卡 " + (pen.ID + 1).ToString(CultureInfo.InvariantCulture)));
 
     protected override void OnEnable()
     {
         // Each refill of the panel hides the control and shows it again at once: only a real appearance restarts the wait.
         if (lastActiveFrame < Time.FrameCount - 1)
         {
-            shownAt = Time.GameTime;
+            lastPressAt = Time.GameTime;
             pressCounts = false;
         }
+        Explain();
         Refresh();
+    }
+
+    /// <summary>Says, for the pen whose title the panel shows, what it makes a second once it starts its next tier.</summary>
+    private void Explain()
+    {
+        foreach (var (pen, _, title) in pens)
+        {
+            if (pen.upgradeStage.stage.Text != title)
+                continue;
+            int level = Level(pen);
+            if (pen == explainedPen && level == explainedLevel)
+                return;
+            explainedPen = pen;
+            explainedLevel = level;
+            explanation.Text = PanelLayout.TierUpExplanation(ToKMB.GetNumber(pen.ProductionAt(level + 1).ToString(CultureInfo.InvariantCulture)));
+            return;
+        }
     }
 
     protected override void Update()
@@ -41,7 +65,10 @@ public sealed class TierUpGuard : Component
         lastActiveFrame = Time.FrameCount;
         // The interface has taken this frame's press already; its release clicks only if the press counts.
         if (Pointer.WentDown)
+        {
             pressCounts = Ready;
+            lastPressAt = Time.GameTime;
+        }
         Refresh();
     }
 

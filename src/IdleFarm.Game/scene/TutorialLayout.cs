@@ -17,10 +17,10 @@ public static class TutorialLayout
     {
         ("Tap the chicken!", "Each tap doubles your eggs.", false),
         ("Well done! For a few seconds", "your stock fills twice as fast.", true),
-        ("Tap the chicken once more.", "Keep tapping when you can.", false),
+        ("Tap that chicken once more.", "Keep tapping when you can.", false),
         ("Buy your pen's next level:", "tap its Upgrade button.", false),
         ("Each level makes more eggs.", "The truck sells them for coins.", true),
-        ("Spend coins on levels, and", "more pens open as you level up.", true),
+        ("Levels come with time:", "claim them to open more pens.", true),
         ("Each trip takes one barn load.", "Tap Upgrade on the barn.", false),
         ("That's it! Your farm keeps", "earning while you are away.", true),
     };

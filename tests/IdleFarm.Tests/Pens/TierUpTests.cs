@@ -34,7 +34,9 @@ public class TierUpTests
         host.PressScreen(Spot(bench));
         Assert.Equal(31, Level(bench));
         Assert.Equal(0, bench.Store.GetInt("globalBonus", 0));
-        Assert.Equal(PanelLayout.TierUpExplanation, bench.Panel.reset.Transform.Find("explanation")!.GameObject.GetComponent<TextLabel>()!.Text);
+        // Pen 0 at level 32 makes 8 a second: the line says so beside the production it will lose.
+        Assert.Equal("Free: +2% income on every pen; this pen restarts at 1 chicken, 8/s",
+            bench.Panel.reset.Transform.Find("explanation")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.False(notice.ActiveSelf);
 
         host.Advance(1);
@@ -49,6 +51,29 @@ public class TierUpTests
         Assert.True(notice.ActiveInHierarchy);
         host.Advance(1);
         Assert.False(notice.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(0.7)]
+    public void ASteadyRunOfBuyTapsNeverBecomesATierUpHoweverSlow(double gap)
+    {
+        using var bench = AtLevel30();
+        var host = bench.Game.Host;
+        var spot = Spot(bench);
+        for (int i = 0; i < 8; i++)
+        {
+            host.Advance(gap - 2 * HeadlessHost.FrameSeconds);
+            host.PressScreen(spot);
+        }
+        Assert.Equal(31, Level(bench));
+        Assert.NotEqual(Color.White, bench.Panel.reset.GetComponent<UIImage>()!.Tint);
+
+        // Once the taps stop, the control brightens and the next press is a tier-up.
+        host.Advance(1);
+        Assert.Equal(Color.White, bench.Panel.reset.GetComponent<UIImage>()!.Tint);
+        host.PressScreen(spot);
+        Assert.Equal(32, Level(bench));
     }
 
     [Fact]
