@@ -45,6 +45,7 @@ public static class FarmScene
         var pens = new InitChicken[Pens];
         for (int id = 0; id < Pens; id++)
             pens[id] = PenLayout.Build(scene, id, farm.Content, farm.Rows[id], panel);
+        panel.reset.GetComponent<TierUpGuard>()!.scroll = farm.Scroll;
         TutorialLayout.Finish(tutorial, pens[0].zagon.animals[0], pens[0].Transform.Find("ButtonAnchor")!);
 
         var stock = scene.CreateObject("Stock");

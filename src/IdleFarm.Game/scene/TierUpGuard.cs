@@ -16,6 +16,8 @@ public sealed class TierUpGuard : Component
     public Button button = null!;
     public UIImage look = null!;
     public TextLabel explanation = null!;
+    /// <summary>The farm's scroll, which brings a pen that moved on into view so that its notice shows whole; none off the farm.</summary>
+    public FarmScroll? scroll;
 
     private readonly List<(InitChicken Pen, PenNotice Notice, string Title)> pens = new();
     // The pen and level the explanation was written for: the panel's refills each second leave it alone.
@@ -89,7 +91,10 @@ public sealed class TierUpGuard : Component
         buyButton.OnBuyButtonClicked("reset");
         for (int i = 0; i < pens.Count; i++)
             if (Level(pens[i].Pen) > before[i])
+            {
                 pens[i].Notice.Show();
+                scroll?.Show(pens[i].Pen.Transform.Position.Y);
+            }
     }
 
     private int Level(InitChicken pen) => Store.GetInt(SaveKeys.ForPen(SaveKeys.LevelZagon, pen.ID), 1);

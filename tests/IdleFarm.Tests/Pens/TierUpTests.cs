@@ -97,4 +97,27 @@ public class TierUpTests
         bench.Game.Host.PressScreen(spot);
         Assert.Equal(32, Level(bench));
     }
+
+    [Fact]
+    public void OnTheFarmAPenHalfUnderTheBarnGlidesIntoViewWhenItTiersUpSoItsNoticeShowsWhole()
+    {
+        using var game = TestGame.Farm();
+        game.Store.SetInt("step", 8);
+        game.Store.SetInt("LevelZagon0", 31);
+        game.Store.SetInt("LevelZagonCountAnimals0", 15);
+        game.Store.SetString("money", "1000000000");
+        game.Host.Advance(1.2);
+        var farm = game.Find("Farm");
+        farm.Transform.LocalPosition = new Vector3(0, PenLayout.Height / 2, 0);
+        game.Host.Frame();
+
+        game.Host.Click(game.Find("PenTop0").Transform.Find("button")!.GameObject.GetComponent<Button>()!);
+        var reset = game.Find("reset");
+        Assert.True(reset.ActiveInHierarchy);
+        game.Host.Advance(1);
+        game.Host.Click(reset.GetComponent<Button>()!);
+        Assert.Equal(32, game.Store.GetInt("LevelZagon0", 0));
+        game.Host.Advance(0.5);
+        Assert.Equal(0, farm.Transform.LocalPosition.Y);
+    }
 }
