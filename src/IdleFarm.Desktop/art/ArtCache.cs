@@ -82,6 +82,7 @@ public sealed class ArtCache : IDisposable
         {
             EndMaking();
             Raylib.BeginTextureMode(pages[page]);
+            UpperLeftOrigin.Begin(pages[page].Texture.Width, pages[page].Texture.Height);
             ColourTarget.BeginPremultipliedBlend();
             making = page;
         }
@@ -147,6 +148,7 @@ public sealed class ArtCache : IDisposable
         if (making < 0)
             return;
         Raylib.EndBlendMode();
+        UpperLeftOrigin.End();
         Raylib.EndTextureMode();
         making = -1;
     }
@@ -171,8 +173,8 @@ public sealed class ArtCache : IDisposable
         if (!slots.TryGetValue(key, out var kept))
             return false;
         var slot = kept.Area;
-        // A page's rows run bottom up, so a picture is read upside down unless the art is to be shown so.
-        var source = new Rectangle(slot.X, kept.Texture.Height - slot.Y - slot.Height, mirrorX ? -slot.Width : slot.Width, mirrorY ? slot.Height : -slot.Height);
+        // A page holds its rows from the top, as the window does (see UpperLeftOrigin).
+        var source = new Rectangle(slot.X, slot.Y, mirrorX ? -slot.Width : slot.Width, mirrorY ? -slot.Height : slot.Height);
         var dest = new Rectangle(centre.X, centre.Y, slot.Width * width / key.Width, slot.Height * height / key.Height);
         if (!blending)
         {

@@ -39,21 +39,33 @@ public sealed class Background : IDisposable
             (top, foot) = hidden;
         }
         Raylib.BeginTextureMode(target);
-        // Drawn as into a picture of the whole view whose top rows fall above it and whose foot rows, a whole number
-        // of them, below it: every pixel comes out as in a picture of the whole view.
+        // Drawn as into a picture of the whole view whose top rows, a whole number of them, fall above it and whose
+        // foot rows below it: every pixel comes out as in a picture of the whole view, and as on the window.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, -foot, width, height);
+        Rlgl.Viewport(0, -top, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        UpperLeftOrigin.Begin(width, height);
         return kept;
     }
 
-    /// <summary>Where the view lies in the picture, for the scissor: its top rows above the picture's.</summary>
+    /// <summary>Where the view lies in the picture: its top rows above the picture's.</summary>
     public Rect Origin => new(0, -top, 0, 0);
 
-    public void End() => Raylib.EndTextureMode();
+    /// <summary>Limits drawing into the picture to an area of the view.</summary>
+    public void Scissor(Rect area)
+    {
+        var r = RectMath.Snap(area);
+        ColourTarget.Scissor(target, new Rect(r.X, r.Y - top, r.Width, r.Height));
+    }
+
+    public void End()
+    {
+        UpperLeftOrigin.End();
+        Raylib.EndTextureMode();
+    }
 
     /// <summary>Copies the picture onto the screen within <paramref name="area"/> of the view, replacing what was there; call with the scissor set to it.</summary>
     public void CopyTo(Rect area)

@@ -26,14 +26,18 @@ public static unsafe class ColourTarget
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    /// <summary>Limits drawing to an area of a picture drawn with <see cref="UpperLeftOrigin"/>, in its rows from the top.</summary>
+    public static void Scissor(RenderTexture2D target, Rect area) =>
+        // raylib counts a scissor's rows from the top and turns them around for the GL, which here counts from the top too.
+        Raylib.BeginScissorMode((int)area.X, target.Texture.Height - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+
     /// <summary>
-    /// Draws <paramref name="area"/> of the picture at the same place of what is drawn into, or from
-    /// <paramref name="rowsUp"/> rows higher in a picture that leaves out rows above.
+    /// Draws <paramref name="area"/> of a picture drawn with <see cref="UpperLeftOrigin"/> at the same place of what is drawn into,
+    /// or from <paramref name="rowsUp"/> rows higher in a picture that leaves out rows above.
     /// </summary>
     public static void DrawPart(RenderTexture2D target, Rect area, int rowsUp = 0)
     {
-        // The texture's rows run bottom up, so the source rectangle is flipped.
-        var source = new Rectangle(area.X, target.Texture.Height - (area.Y - rowsUp) - area.Height, area.Width, -area.Height);
+        var source = new Rectangle(area.X, area.Y - rowsUp, area.Width, area.Height);
         Raylib.DrawTextureRec(target.Texture, source, new Vector2(area.X, area.Y), Color.White);
     }
 

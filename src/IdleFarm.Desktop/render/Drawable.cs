@@ -125,6 +125,8 @@ public sealed class Drawable
         float ppu = camera.PixelsPerUnit;
         var size = new Vector2(sprite.Width * MathF.Abs(scale.X), sprite.Height * MathF.Abs(scale.Y)) * ppu;
         float degrees = transform.RotationZ;
+        if (degrees == 0)
+            (centre, size) = OnWholePixels(centre, size);
         var half = degrees == 0 ? size / 2 : new Vector2(size.Length() / 2);
         bounds = Around(centre, half * (1 + Margin));
         var clip = ClipToWorld(camera, Sprite!.WorldClip ?? ClipArea?.Area, ref bounds);
@@ -166,7 +168,7 @@ public sealed class Drawable
 
     private bool ElementLook(TextPainter text, out Look look, out Rect bounds)
     {
-        var rect = Rect!.ScreenRect;
+        var rect = WholePixels(Rect!.ScreenRect);
         string? art = Image?.Sprite?.Art;
         string? words = Label is { Text.Length: > 0 } ? Label.Text : null;
         float size = words == null ? 0 : text.FittedSize(Label!, rect.Width, Label!.FontSize * Canvas!.Scale);
@@ -186,6 +188,23 @@ public sealed class Drawable
         if (clip is { } inside)
             bounds = RectMath.Intersect(bounds, inside);
         return art != null || words != null;
+    }
+
+    /// <summary>
+    /// An upright box moved and sized to whole pixels: its art then comes out the same drawn from its shapes or
+    /// copied from a picture of it, whose pixels meet the screen's one to one.
+    /// </summary>
+    private static (Vector2 Centre, Vector2 Size) OnWholePixels(Vector2 centre, Vector2 size)
+    {
+        var whole = new Vector2(MathF.Round(size.X), MathF.Round(size.Y));
+        var topLeft = new Vector2(MathF.Round(centre.X - whole.X / 2), MathF.Round(centre.Y - whole.Y / 2));
+        return (topLeft + whole / 2, whole);
+    }
+
+    private static Rect WholePixels(Rect r)
+    {
+        float left = MathF.Round(r.X), top = MathF.Round(r.Y);
+        return new Rect(left, top, MathF.Round(r.X + r.Width) - left, MathF.Round(r.Y + r.Height) - top);
     }
 
     public static int CompareWorld(Drawable a, Drawable b)

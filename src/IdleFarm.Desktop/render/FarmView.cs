@@ -89,6 +89,8 @@ public sealed class FarmView : IFarmRenderer
     private bool fromArt;
     // Drawables got their pictures while the screen showed the first frame again, and are not drawn with them yet.
     private bool picturedUnshown;
+    // Drawing goes into the background's picture, whose scissor counts its own rows.
+    private bool intoBackground;
 
     /// <param name="font">The game's font, its glyphs drawn while the window came up.</param>
     /// <param name="clock">Tells how much of a frame's time for making is left; real time unless frames must come out the same every run.</param>
@@ -489,7 +491,7 @@ public sealed class FarmView : IFarmRenderer
     {
         if (!BeginBackground())
         {
-            background.End();
+            EndBackground();
             return;
         }
         var areas = joined.Areas;
@@ -502,7 +504,7 @@ public sealed class FarmView : IFarmRenderer
             DrawArea(area, joinFrom, joinTo, background.Origin);
             Raylib.EndScissorMode();
         }
-        background.End();
+        EndBackground();
     }
 
     /// <summary>Draws the backdrop and the settled drawables into the background where they changed; call before drawing begins.</summary>
@@ -510,13 +512,13 @@ public sealed class FarmView : IFarmRenderer
     {
         if (!BeginBackground())
         {
-            background.End();
+            EndBackground();
             return;
         }
         var areas = backgroundDamage.Areas;
         for (int i = 0; i < areas.Count; i++)
             DrawBackground(areas[i]);
-        background.End();
+        EndBackground();
     }
 
     /// <summary>Draws the next band of rows of the background, from the top.</summary>
@@ -530,17 +532,24 @@ public sealed class FarmView : IFarmRenderer
         }
         BeginBackground();
         DrawBackground(new Rect(0, backgroundRows, scene.Screen.Width, BandRows));
-        background.End();
+        EndBackground();
         backgroundRows += BandRows;
     }
 
     /// <summary>Starts drawing into the background; false when it was made anew, empty, to be drawn again band by band from the top.</summary>
     private bool BeginBackground()
     {
+        intoBackground = true;
         if (background.Begin(scene.Screen.Width, scene.Screen.Height, backgroundHidden))
             return true;
         backgroundRows = backgroundHidden.Top;
         return false;
+    }
+
+    private void EndBackground()
+    {
+        background.End();
+        intoBackground = false;
     }
 
     /// <summary>The rows at the top and at the foot of the view that the static layers' opaque art hides across the whole width.</summary>
@@ -668,8 +677,13 @@ public sealed class FarmView : IFarmRenderer
         ViewBands.Draw(window);
     }
 
-    private static void Scissor(Rect area, Rect target)
+    private void Scissor(Rect area, Rect target)
     {
+        if (intoBackground)
+        {
+            background.Scissor(area);
+            return;
+        }
         var r = RectMath.Snap(area);
         Raylib.BeginScissorMode((int)(r.X + target.X), (int)(r.Y + target.Y), (int)r.Width, (int)r.Height);
     }

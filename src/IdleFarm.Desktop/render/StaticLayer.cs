@@ -121,6 +121,7 @@ public sealed class StaticLayer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, madeWidth, madeHeight, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        UpperLeftOrigin.Begin(madeWidth, madeHeight);
         ColourTarget.BeginPremultipliedBlend();
     }
 
@@ -137,10 +138,8 @@ public sealed class StaticLayer : IDisposable
         if (run != bakingRun)
         {
             bakingRun = run;
-            Raylib.BeginScissorMode((int)rows.X, (int)rows.Y, (int)rows.Width, (int)rows.Height);
-            // The viewport counts rows from the picture's foot.
-            int pictureRows = target.Texture.Height;
-            Rlgl.Viewport(0, pictureRows - madeHeight + runs[run].Top - runs[run].At, madeWidth, madeHeight);
+            ColourTarget.Scissor(target, rows);
+            Rlgl.Viewport(0, runs[run].At - runs[run].Top, madeWidth, madeHeight);
         }
         covered.Add(part);
         return true;
@@ -153,6 +152,7 @@ public sealed class StaticLayer : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+        UpperLeftOrigin.End();
         Raylib.EndTextureMode();
     }
 

@@ -8,23 +8,16 @@ public class RendererComparisonTests
     /// The same seeded, fixed-step game drawn by the window's renderer and by the reference renderer, which draws
     /// everything straight from the art every frame, must give the same pixels: a stale patch, a layer cut short or a
     /// picture that differs from its art shows here. The first frame is drawn whole from the art, each drawable only
-    /// where no opaque art over it hides it.
+    /// where no opaque art over it hides it; later ones from the pictures, layers and background made meanwhile.
     /// </summary>
     [XvfbTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFirstFrameOfTheWindowRendererIsTheReferencesPixelForPixel(bool late) => SamePixels(late, dragged: false, "0");
-
-    /// <summary>Later frames, drawn from pictures, static layers and the background where they are made.</summary>
-    [XvfbTheory(Skip = "Open: the atlas's pictures are copied at fractional places and stretched to whole-pixel sizes, "
-        + "and the render textures blend translucent art one step off the screen's; see docs/window.md")]
+    [InlineData(false, false, "0")]
+    [InlineData(true, false, "0")]
     [InlineData(false, false, "2.5")]
     [InlineData(true, false, "3")]
     [InlineData(false, true, "2")]
     [InlineData(true, true, "3.5")]
-    public void LaterFramesOfTheWindowRendererAreTheReferencesPixelForPixel(bool late, bool dragged, string after) => SamePixels(late, dragged, after);
-
-    private static void SamePixels(bool late, bool dragged, string after)
+    public void TheWindowRendererDrawsTheReferencesPixels(bool late, bool dragged, string after)
     {
         using var folder = new TempFolder();
 
