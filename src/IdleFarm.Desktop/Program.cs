@@ -71,6 +71,11 @@ public static class Program
         {
             Description = "Play exactly 1/60 s of game time per frame and draw every frame, with no pacing; --after counts game time",
         };
+        var script = new Option<string?>("--script")
+        {
+            Description = "With --fixed-step: tap points of the window and resize it at moments of game time, as in \"1.5 tap 270 860; 3 size 720 1280\"",
+            HelpName = "STEPS",
+        };
         var renderer = new Option<string>("--renderer")
         {
             Description = "window (the default) redraws what changed; reference draws everything every frame, plainly",
@@ -110,7 +115,7 @@ public static class Program
         var root = new RootCommand("Idle Farm: a farm that keeps earning while you watch.")
         {
             saveDir, screenshot, after, printSave, bench, benchEmpty, headless, restoreBackup, export, import,
-            verbose, mute, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, renderer, icon,
+            verbose, mute, benchDrag, benchUnfocused, benchMinimised, seed, fixedStep, script, renderer, icon,
         };
         root.SetAction(parse => Run(new LaunchOptions(
             parse.GetValue(saveDir)!,
@@ -132,6 +137,7 @@ public static class Program
             BenchMinimised = parse.GetValue(benchMinimised),
             Seed = parse.GetValue(seed),
             FixedStep = parse.GetValue(fixedStep),
+            Script = parse.GetValue(script),
             Renderer = parse.GetValue(renderer)!,
             IconPath = parse.GetValue(icon),
         }));

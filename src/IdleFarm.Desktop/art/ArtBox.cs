@@ -21,6 +21,7 @@ public readonly struct ArtBox
     // Where the box shows on screen, when drawn upright straight onto it, for the pixels its shapes leave alone.
     private static readonly List<Engine.Rect> Around = new();
     private static readonly Engine.Rect[] Hole = new Engine.Rect[1];
+    private static int translucentShapes;
 
     private readonly Color tint;
     private readonly Engine.Rect shown;
@@ -255,8 +256,21 @@ public readonly struct ArtBox
     private Rectangle Box(float x, float y, float w, float h) =>
         new((x - 0.5f) * Width, (y - 0.5f) * Height, w * Width, h * Height);
 
-    private Color Tinted(Color color) =>
-        tint is { R: 255, G: 255, B: 255, A: 255 }
+    private Color Tinted(Color color)
+    {
+        var tinted = tint is { R: 255, G: 255, B: 255, A: 255 }
             ? color
             : new Color((byte)(color.R * tint.R / 255), (byte)(color.G * tint.G / 255), (byte)(color.B * tint.B / 255), (byte)(color.A * tint.A / 255));
+        if (tinted.A < 255)
+            translucentShapes++;
+        return tinted;
+    }
+
+    /// <summary>How many translucent shapes were drawn since the last call; art is drawn on the GL's thread alone.</summary>
+    public static int TakeTranslucentShapes()
+    {
+        int count = translucentShapes;
+        translucentShapes = 0;
+        return count;
+    }
 }

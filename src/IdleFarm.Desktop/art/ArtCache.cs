@@ -38,6 +38,9 @@ public sealed class ArtCache : IDisposable
     private readonly HashSet<Key> expected = new();
     // How many pictures of an art are kept at one height (the key's side positive) or one width (negative).
     private readonly Dictionary<(string Art, int Side), int> keptBySide = new();
+    // Art, by whether its tint is translucent, that lays translucent shapes over each other: blended into a picture
+    // and the picture onto the screen, such shapes come out a step off from blended onto the screen one by one.
+    private readonly HashSet<(string Art, bool Fading)> layered = new();
     private readonly AtlasPages plan = new(PageWidth, FirstPageRows, LaterPageWidth, PageRows, MaxPixels);
     private readonly List<RenderTexture2D> pages = new();
     // Pictures drawn one after the other share one switch of the blending, which costs a flush of the batch.
@@ -57,7 +60,7 @@ public sealed class ArtCache : IDisposable
     public bool Warm(string art, ArtRoutine routine, float width, float height, Color tint)
     {
         var key = KeyOf(art, width, height, tint);
-        if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key))
+        if (key.Width <= 0 || key.Height <= 0 || slots.ContainsKey(key) || layered.Contains((art, tint.A < 255)))
             return false;
         keptBySide.TryGetValue((art, key.Height), out int widths);
         keptBySide.TryGetValue((art, -key.Width), out int heights);
@@ -89,8 +92,15 @@ public sealed class ArtCache : IDisposable
         var slot = new Rectangle(x, y, size.X, size.Y);
         Rlgl.PushMatrix();
         Rlgl.Translatef(slot.X + slot.Width / 2, slot.Y + slot.Height / 2, 0);
+        ArtBox.TakeTranslucentShapes();
         routine(new ArtBox(key.Width, key.Height, tint));
         Rlgl.PopMatrix();
+        // Its slot stays unused until the pictures are forgotten.
+        if (ArtBox.TakeTranslucentShapes() > 1)
+        {
+            layered.Add((art, tint.A < 255));
+            return false;
+        }
         slots.Add(key, new Slot(slot, pages[page].Texture));
         keptBySide[(art, key.Height)] = widths + 1;
         keptBySide[(art, -key.Width)] = heights + 1;

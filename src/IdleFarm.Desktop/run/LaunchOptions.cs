@@ -38,6 +38,9 @@ public sealed record LaunchOptions(
     /// <summary>No sound this run, whatever the save's settings say; they are left as they are.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>With --fixed-step: taps and resizes played at moments of game time instead of the player's input.</summary>
+    public string? Script { get; init; }
+
     public bool BenchDrag { get; init; }
     public bool BenchUnfocused { get; init; }
     public bool BenchMinimised { get; init; }
@@ -70,6 +73,10 @@ public sealed record LaunchOptions(
             return "--bench-drag, --bench-unfocused and --bench-minimised go with --bench, one at a time, and not with --bench-empty; --bench-drag also goes with --fixed-step and --screenshot.";
         if (FixedStep && (Headless || PrintSave || AsksSaveCommand || BenchEmpty))
             return "--fixed-step goes with the farm's window: not with --headless, --print-save, --bench-empty or the save commands.";
+        if (Script != null && (!FixedStep || players > 0))
+            return "--script goes with --fixed-step, and not with --bench-drag, --bench-unfocused or --bench-minimised.";
+        if (Script != null && ScriptStep.Parse(Script, out var wrongStep) == null)
+            return wrongStep;
         if (Renderer is not (WindowRenderer or ReferenceRenderer))
             return "--renderer is window or reference.";
         if (BenchSeconds <= 0)
@@ -101,6 +108,11 @@ public sealed record LaunchOptions(
         var plan = ScreenshotPath != null ? Desktop.WindowPlan.Screenshot(ScreenshotPath, AfterSeconds ?? DefaultScreenshotDelay) with { Player = BenchPlayer }
             : BenchSeconds is { } seconds ? Desktop.WindowPlan.Benchmark(seconds, BenchPlayer)
             : Desktop.WindowPlan.Play;
-        return plan with { FixedStep = FixedStep, Reference = Renderer == ReferenceRenderer };
+        return plan with
+        {
+            FixedStep = FixedStep,
+            Reference = Renderer == ReferenceRenderer,
+            Script = Script == null ? null : ScriptStep.Parse(Script, out _),
+        };
     }
 }

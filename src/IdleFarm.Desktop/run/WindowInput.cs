@@ -46,15 +46,6 @@ public static class WindowInput
         scene.Keyboard.Clear();
     }
 
-    /// <summary>The benchmark's player: holds the pointer down on the farm and drags it up and down, a full swing every four seconds.</summary>
-    public static void FeedDrag(Scene scene, Rect view, double seconds)
-    {
-        FeedScreen(scene, view);
-        var position = new Vector2(view.Width * 0.12f, view.Height * (0.5f + 0.2f * MathF.Sin((float)(seconds * Math.PI / 2))));
-        scene.Pointer.Feed(!scene.Pointer.Held, true, false, position);
-        scene.Keyboard.Clear();
-    }
-
     private static bool ReadKeys()
     {
         Array.Clear(Pressed);
@@ -68,7 +59,8 @@ public static class WindowInput
         return any;
     }
 
-    private static void FeedScreen(Scene scene, Rect view)
+    /// <summary>Hands the scene the size of its view and the display's density.</summary>
+    public static void FeedScreen(Scene scene, Rect view)
     {
         scene.Screen.Width = (int)view.Width;
         scene.Screen.Height = (int)view.Height;

@@ -16,6 +16,7 @@ public sealed class WindowLoop
     private readonly Scene scene;
     private readonly IFarmRenderer view;
     private readonly WindowPlan plan;
+    private readonly IInputDriver input;
     private readonly FrameStats? stats;
     private readonly FrameLoop loop;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -25,13 +26,13 @@ public sealed class WindowLoop
     private double lastWork;
     private bool wasMinimised;
     private bool screenshotWanted;
-    private bool minimiseAsked;
     private bool iconShown;
     // Frames played by the loop, which in the fixed-step mode are its clock.
     private long played;
 
-    public WindowLoop(FarmSession session, IFarmRenderer view, WindowPlan plan)
+    public WindowLoop(FarmSession session, IFarmRenderer view, WindowPlan plan, IInputDriver input)
     {
+        this.input = input;
         this.session = session;
         scene = session.Scene;
         this.view = view;
@@ -72,10 +73,8 @@ public sealed class WindowLoop
         loop.Play(due);
         played += due;
 
-        // A benchmark plays its player's part whatever the display does: the farm left alone or dragged
-        // keeps the focus, and minimised plays as minimised once the first frame is up.
-        bool minimised = Raylib.IsWindowMinimized() || (plan.Player == BenchPlayer.Minimised && minimiseAsked);
-        bool focused = plan.Bench ? plan.Player != BenchPlayer.Unfocused : Raylib.IsWindowFocused();
+        bool minimised = input.Minimised;
+        bool focused = input.Focused;
         session.Sound?.Follow(minimised, focused);
         // The pointer's first position is the window coming up, not the player.
         loop.Pacer.Update(now, minimised, focused, active && !starting, lastWork);
@@ -90,11 +89,8 @@ public sealed class WindowLoop
             session.Sound?.Open(session.Log);
         if (done)
             return true;
-        if (plan.Player == BenchPlayer.Minimised && !minimiseAsked)
-        {
-            Raylib.MinimizeWindow();
-            minimiseAsked = true;
-        }
+        if (starting)
+            input.FirstFrameShown();
         return false;
     }
 
@@ -113,17 +109,13 @@ public sealed class WindowLoop
     /// <summary>Feeds the window's size, pointer and keys to the scene; true when the player did something.</summary>
     private bool ReadInput(double now)
     {
-        Raylib.PollInputEvents();
+        input.Poll(now);
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
         // A minimised window reports no size; the last one keeps the camera sane.
         if (width > 0 && height > 0)
             fit = ViewFit.Fit(width, height);
-        bool active = true;
-        if (plan.Player == BenchPlayer.Drag)
-            WindowInput.FeedDrag(scene, fit, now);
-        else
-            active = WindowInput.Feed(scene, fit);
+        bool active = input.Feed(scene, fit, now);
         screenshotWanted |= WindowInput.WentDown(KeyboardKey.F12);
         return active;
     }
@@ -170,8 +162,7 @@ public sealed class WindowLoop
             return;
         stats.Print(Console.Out);
         Console.WriteLine("wallet: " + scene.Store.GetString("money", "10"));
-        if (plan.Player == BenchPlayer.Minimised)
-            Console.WriteLine("minimised by the window manager: " + (Raylib.IsWindowMinimized() ? "yes" : "no (none answered; played as minimised)"));
+        input.Report(Console.Out);
     }
 
     /// <summary>F12: a PNG of the window into the screenshots folder beside the save, and a notice saying where.</summary>

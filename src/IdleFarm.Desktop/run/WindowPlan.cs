@@ -10,9 +10,18 @@ public sealed record WindowPlan(double? StopAfterSeconds = null, string? Screens
     /// <summary>Drawn by the reference renderer, everything every frame, instead of the window's own.</summary>
     public bool Reference { get; init; }
 
+    /// <summary>Steps played instead of the player's input, on game time.</summary>
+    public IReadOnlyList<ScriptStep>? Script { get; init; }
+
     public static WindowPlan Play { get; } = new();
 
     public static WindowPlan Screenshot(string path, double afterSeconds) => new(afterSeconds, path);
 
     public static WindowPlan Benchmark(double seconds, BenchPlayer player = BenchPlayer.Idle) => new(seconds, Bench: true, Player: player);
+
+    /// <summary>Who plays: the script, the benchmark's player (also a fixed-step screenshot's dragging one), or the player.</summary>
+    public IInputDriver Input() =>
+        Script != null ? new ScriptedInput(Script)
+        : Bench || Player != BenchPlayer.Idle ? new BenchInput(Player)
+        : new PlayerInput();
 }

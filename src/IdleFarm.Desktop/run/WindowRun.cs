@@ -84,7 +84,7 @@ public static class WindowRun
             using IFarmRenderer view = plan.Reference
                 ? new ReferenceView(session.Scene, session.Log, font!.GetAwaiter().GetResult())
                 : new FarmView(session.Scene, session.Log, font!.GetAwaiter().GetResult(), plan.FixedStep ? MakingClock.Counted() : MakingClock.Real());
-            new WindowLoop(session, view, plan).Run(stop);
+            new WindowLoop(session, view, plan, plan.Input()).Run(stop);
         }
         finally
         {

@@ -74,6 +74,7 @@ public class CommandLineTests
     [InlineData("--fixed-step", "--headless")]
     [InlineData("--renderer", "fancy")]
     [InlineData("--bench-drag", "--fixed-step")]
+    [InlineData("--script", "1 tap 20 30")]
     public void OptionsThatDoNotGoTogetherAreRefusedInOneLine(string first, string second)
     {
         using var folder = new TempFolder();

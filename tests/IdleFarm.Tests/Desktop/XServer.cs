@@ -19,10 +19,10 @@ public sealed class XServer : IDisposable
     /// <summary>The display to hand clients, as in DISPLAY=:3.</summary>
     public string Display { get; }
 
-    /// <summary>Starts a server with one screen roomier than the window, so the window fits whole.</summary>
+    /// <summary>Starts a server with one screen roomier than the window, so the window fits whole, resized to 720x1280 too.</summary>
     public static XServer Start(string options = "")
     {
-        var info = GameProcess.Info("Xvfb", ["-displayfd", "1", "-screen", "0", "1024x1200x24", "-nolisten", "tcp",
+        var info = GameProcess.Info("Xvfb", ["-displayfd", "1", "-screen", "0", "1024x1400x24", "-nolisten", "tcp",
             .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
         var server = Process.Start(info)!;
         server.StandardInput.Close();
