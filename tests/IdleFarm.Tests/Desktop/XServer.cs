@@ -22,7 +22,9 @@ public sealed class XServer : IDisposable
     /// <summary>Starts a server with one screen roomier than the window, so the window fits whole, resized to 720x1280 too.</summary>
     public static XServer Start(string options = "")
     {
-        var info = GameProcess.Info("Xvfb", ["-displayfd", "1", "-screen", "0", "1024x1400x24", "-nolisten", "tcp",
+        // Without -noreset the server starts over each time its last client leaves, and a client that comes meanwhile
+        // (the game after its own check of the display, or after the game before it in a script) cannot connect.
+        var info = GameProcess.Info("Xvfb", ["-displayfd", "1", "-screen", "0", "1024x1400x24", "-nolisten", "tcp", "-noreset",
             .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
         var server = Process.Start(info)!;
         server.StandardInput.Close();
