@@ -29,7 +29,13 @@ public static class SoundBench
         for (int round = 0; round < rounds; round++)
         {
             var saves = Farms.Select(farm => Save(farm.Ambience)).ToArray();
-            var running = Farms.Select((farm, i) => WindowBench.Start(program, ["--bench", time, "--save-dir", saves[i].Folder, .. farm.Options])).ToArray();
+            // Each round starts the farms in another order, so that none is always the first to reach the machine.
+            var running = new System.Diagnostics.Process[Farms.Length];
+            for (int k = 0; k < Farms.Length; k++)
+            {
+                int i = (k + round) % Farms.Length;
+                running[i] = WindowBench.Start(program, ["--bench", time, "--save-dir", saves[i].Folder, .. Farms[i].Options]);
+            }
             var empty = WindowBench.Start(program, ["--bench", time, "--bench-empty"]);
             var outputs = running.Select(WindowBench.Finish).ToArray();
             var e = WindowBench.Finish(empty);

@@ -13,7 +13,10 @@ public static class Program
         WindowRun.BeginDisplayCheck();
         // The farm's window is coming: its GL driver loads on a worker while the command line is read.
         if (farmWindow)
+        {
+            SoundServerPace.Ask();
             SoftwareGl.BeginLoading();
+        }
         // A plain start has nothing to parse: the command-line library, and the memory it takes, is loaded only for options.
         return args.Length == 0 ? Run(new LaunchOptions(SaveFolder.Default(), null, null, false, null, false, false)) : Parse(args);
     }

@@ -17,13 +17,7 @@ public static partial class SoftwareGl
     private static Thread? loading;
 
     /// <summary>Call before the window opens, when the driver reads its settings.</summary>
-    public static void RasteriseOnWindowThread()
-    {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) != null)
-            return;
-        // The driver reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
-        _ = SetEnv(ThreadsVariable, Threads, 0);
-    }
+    public static void RasteriseOnWindowThread() => NativeEnvironment.SetDefault(ThreadsVariable, Threads);
 
     /// <summary>
     /// Starts loading Mesa's software driver on a worker, on a machine with no graphics card for Mesa to drive: the
@@ -119,7 +113,4 @@ public static partial class SoftwareGl
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void GlFlush();
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace IdleFarm.Desktop;
 
 /// <summary>
-/// The window's sound: the farm's sounds are made and the audio device opened on a worker once the window shows its
-/// first frame, then mixed by <see cref="SoundMixer"/> into one stream that the device pulls, paused while nothing
-/// sounds. The ambience is made only once it is first asked for. Where no device opens (no sound server, no card)
+/// The window's sound: the audio device is opened on a worker once the window shows its first frame, and the farm's
+/// sounds are mixed by <see cref="SoundMixer"/> into one stream that the device pulls, paused while nothing sounds.
+/// Each sound is made on a worker the first time it is asked for and plays once it is there, a few milliseconds
+/// late, so that a farm left alone makes only the few it hears. Where no device opens (no sound server, no card)
 /// that is one line in the developer log, and the game plays on in silence. Cues that come before the device is
 /// ready, or while the window is minimised, are not heard.
 /// </summary>
@@ -22,13 +23,14 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     private static SoundMixer? current;
 
     private readonly Dictionary<string, int> clips = new(StringComparer.Ordinal);
-    private readonly int ambience;
+    private readonly bool[] making = new bool[GameSounds.All.Count];
+    // One maker for every sound, its scratch tape used by one worker at a time.
+    private readonly SoundSynth synth = new();
     private readonly Lock gate = new();
     private Task? opening;
     private SoundMixer? mixer;
     private AudioStream stream;
     private (int Clip, float Volume)? loop;
-    private bool makingAmbience;
     private bool paused;
     private bool minimised;
     private float master = 1;
@@ -38,22 +40,21 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     {
         for (int c = 0; c < GameSounds.All.Count; c++)
             clips[GameSounds.All[c].Name] = c;
-        ambience = clips[GameSounds.Ambience.Name];
     }
 
-    /// <summary>Makes the sounds and opens the device on a worker; the game's thread never waits for either.</summary>
+    /// <summary>Opens the device on a worker; the game's thread never waits for it.</summary>
     public void Open(ILog log) => opening ??= Task.Run(() => OpenNow(log));
 
     private void OpenNow(ILog log)
     {
+        if (!SoundPlaces.Any())
+        {
+            log.Info("No sound server or sound card here; playing on without sound.");
+            return;
+        }
         try
         {
-            var synth = new SoundSynth();
-            var made = new short[]?[GameSounds.All.Count];
-            for (int c = 0; c < made.Length; c++)
-                if (c != ambience)
-                    made[c] = synth.Make(GameSounds.All[c].Name);
-            var opened = new SoundMixer(made);
+            var opened = new SoundMixer(new short[]?[GameSounds.All.Count]);
             AlsaQuiet.Apply();
             // raylib's own warning would reach the console; the developer log gets the line instead.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -64,8 +65,8 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
                 log.Info("No audio device could be opened; playing on without sound.");
                 return;
             }
-            // Small buffers: a tap is heard within a few hundredths of a second.
-            Raylib.SetAudioStreamBufferSizeDefault(1024);
+            // Small buffers (two of 23 ms): with the server's 60 ms ahead, a tap is heard within a tenth of a second.
+            Raylib.SetAudioStreamBufferSizeDefault(512);
             var played = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
             lock (gate)
             {
@@ -82,7 +83,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
                 Raylib.PlayAudioStream(stream);
                 mixer = opened;
                 if (loop is { } wanted)
-                    StartLoop(wanted.Clip, wanted.Volume);
+                    Start(wanted.Clip, wanted.Volume, loops: true);
             }
             log.Info("Sound: the audio device is open.");
         }
@@ -107,10 +108,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         if (mixer == null || minimised || !clips.TryGetValue(cue, out int clip))
             return;
         lock (gate)
-        {
-            Resume();
-            mixer?.Play(clip, volume);
-        }
+            Start(clip, volume, loops: false);
     }
 
     public void Loop(string cue, float volume)
@@ -121,38 +119,52 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         {
             loop = volume > 0 ? (clip, volume) : null;
             if (mixer != null)
-                StartLoop(clip, volume);
+                Start(clip, volume, loops: true);
         }
     }
 
-    // Under the lock. The loop's sound is made on a worker the first time, and starts once it is there.
-    private void StartLoop(int clip, float volume)
+    // Under the lock, with the device open.
+    private void Start(int clip, float volume, bool loops)
     {
         var m = mixer!;
         if (volume > 0 && !m.Has(clip))
         {
-            if (!makingAmbience)
+            if (!making[clip])
             {
-                makingAmbience = true;
-                Task.Run(() => MakeLoop(m, clip));
+                making[clip] = true;
+                Task.Run(() => Make(m, clip, volume, loops));
             }
             return;
         }
-        Resume();
-        m.Loop(clip, volume);
+        if (volume > 0)
+            Resume();
+        if (loops)
+            m.Loop(clip, volume);
+        else
+            m.Play(clip, volume);
     }
 
-    private void MakeLoop(SoundMixer m, int clip)
+    private void Make(SoundMixer m, int clip, float volume, bool loops)
     {
-        m.Provide(clip, new SoundSynth().Make(GameSounds.All[clip].Name));
+        short[] samples;
+        lock (synth)
+            samples = synth.Make(GameSounds.All[clip].Name);
+        m.Provide(clip, samples);
         lock (gate)
-            if (mixer == m && loop is { } wanted && wanted.Clip == clip)
-                StartLoop(clip, wanted.Volume);
+        {
+            if (mixer != m)
+                return;
+            // The loop plays at its latest volume, if it is still wanted; a single sound as it was asked for.
+            if (loops && loop is { } wanted && wanted.Clip == clip)
+                Start(clip, wanted.Volume, loops: true);
+            else if (!loops && !minimised)
+                Start(clip, volume, loops: false);
+        }
     }
 
     /// <summary>
     /// Each wake of the window: minimised, nothing is heard; behind another window, half as loud. A stream with
-    /// nothing to play is paused, so the device is not handed silence through the mixer.
+    /// nothing to play, or that nobody can hear, is paused, so the device is not handed silence through the mixer.
     /// </summary>
     public void Follow(bool isMinimised, bool focused)
     {
@@ -166,11 +178,14 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
                 return;
             if (m.Master != wanted)
                 m.Master = wanted;
-            if (!paused && m.Playing == 0)
+            bool silent = isMinimised || m.Playing == 0;
+            if (silent && !paused)
             {
                 Raylib.PauseAudioStream(stream);
                 paused = true;
             }
+            else if (!silent)
+                Resume();
         }
     }
 

@@ -3,7 +3,7 @@ namespace IdleFarm.Desktop;
 /// <summary>
 /// Makes the farm's sounds from oscillators, envelopes and noise, as 16-bit mono samples. Each is short, soft at its
 /// edges and scaled to a peak well under full scale, so that several together still leave room before clipping.
-/// Every sound is worked out on one scratch tape of this maker's, so making them all leaves only the samples behind.
+/// Every sound is worked out on one scratch tape of this maker's, so that making them leaves only the samples behind.
 /// </summary>
 public sealed class SoundSynth
 {

@@ -48,6 +48,7 @@ public class SoundWindowTests
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Equal("", run.Output);
         Assert.DoesNotContain("ALSA", run.Error);
+        Assert.Single(File.ReadLines(Path.Combine(folder.Path, DevLog.FileName)), line => line.Contains("without sound", StringComparison.Ordinal));
         using var save = SqliteStore.Open(folder.Path);
         Assert.True(long.Parse(save.GetString("money", "0"), CultureInfo.InvariantCulture) > 10, "no delivery was paid in six seconds");
     }
