@@ -29,28 +29,40 @@ public static class SoundBench
         for (int round = 0; round < rounds; round++)
         {
             var saves = Farms.Select(farm => Save(farm.Ambience)).ToArray();
-            // Each round starts the farms in another order, so that none is always the first to reach the machine.
-            var running = new System.Diagnostics.Process[Farms.Length];
-            for (int k = 0; k < Farms.Length; k++)
+            try
             {
-                int i = (k + round) % Farms.Length;
-                running[i] = WindowBench.Start(program, ["--bench", time, "--save-dir", saves[i].Folder, .. Farms[i].Options]);
+                // Each round starts the farms in another order, so that none is always the first to reach the machine.
+                var running = new System.Diagnostics.Process[Farms.Length];
+                for (int k = 0; k < Farms.Length; k++)
+                {
+                    int i = (k + round) % Farms.Length;
+                    running[i] = WindowBench.Start(program, ["--bench", time, "--save-dir", saves[i].Folder, .. Farms[i].Options]);
+                }
+                var empty = WindowBench.Start(program, ["--bench", time, "--bench-empty"]);
+                var outputs = running.Select(WindowBench.Finish).ToArray();
+                var e = WindowBench.Finish(empty);
+                // A window the busy display refused leaves its round out: the round's figures only count side by side.
+                if (outputs.Append(e).Any(output => !output.Contains("peak memory", StringComparison.Ordinal)))
+                {
+                    Console.WriteLine($"  round {round + 1}: a window did not open; the round is left out");
+                    continue;
+                }
+                for (int i = 0; i < Farms.Length; i++)
+                {
+                    var f = outputs[i];
+                    double mib = WindowBench.Memory(f);
+                    figures[i].Add((WindowBench.Cpu(f) / WindowBench.Cpu(e), WindowBench.FirstFrame(f) / WindowBench.FirstFrame(e), mib / WindowBench.Memory(e), mib));
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                        "  round {0}, {1}: cpu {2:F1}% vs {3:F1}%, first frame {4:F3} s vs {5:F3} s, peak {6:F1} MiB vs {7:F1} MiB{8}",
+                        round + 1, Farms[i].Name, WindowBench.Cpu(f), WindowBench.Cpu(e), WindowBench.FirstFrame(f), WindowBench.FirstFrame(e), mib,
+                        WindowBench.Memory(e), i != Muted && !DeviceOpened(saves[i].Folder) ? " (no audio device opened)" : ""));
+                }
             }
-            var empty = WindowBench.Start(program, ["--bench", time, "--bench-empty"]);
-            var outputs = running.Select(WindowBench.Finish).ToArray();
-            var e = WindowBench.Finish(empty);
-            for (int i = 0; i < Farms.Length; i++)
+            finally
             {
-                var f = outputs[i];
-                double mib = WindowBench.Memory(f);
-                figures[i].Add((WindowBench.Cpu(f) / WindowBench.Cpu(e), WindowBench.FirstFrame(f) / WindowBench.FirstFrame(e), mib / WindowBench.Memory(e), mib));
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  round {0}, {1}: cpu {2:F1}% vs {3:F1}%, first frame {4:F3} s vs {5:F3} s, peak {6:F1} MiB vs {7:F1} MiB{8}",
-                    round + 1, Farms[i].Name, WindowBench.Cpu(f), WindowBench.Cpu(e), WindowBench.FirstFrame(f), WindowBench.FirstFrame(e), mib,
-                    WindowBench.Memory(e), i != Muted && !DeviceOpened(saves[i].Folder) ? " (no audio device opened)" : ""));
+                foreach (var save in saves)
+                    save.Dispose();
             }
-            foreach (var save in saves)
-                save.Dispose();
         }
         for (int i = 0; i < Farms.Length; i++)
         {
@@ -72,15 +84,13 @@ public static class SoundBench
         }
     }
 
+    // Every farm gets a save of one key, so that all start alike.
     private static BenchSave Save(bool ambience)
     {
         var save = new BenchSave(late: false);
-        if (ambience)
-        {
-            using var store = SqliteStore.Open(save.Folder);
-            store.SetInt("ambienceOn", 1);
-            store.Commit();
-        }
+        using var store = SqliteStore.Open(save.Folder);
+        store.SetInt("ambienceOn", ambience ? 1 : 0);
+        store.Commit();
         return save;
     }
 

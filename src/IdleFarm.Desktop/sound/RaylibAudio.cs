@@ -47,7 +47,8 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     private void OpenNow(ILog log)
     {
-        if (!SoundPlaces.Any())
+        bool server = SoundPlaces.Server();
+        if (!server && !SoundPlaces.Card())
         {
             log.Info("No sound server or sound card here; playing on without sound.");
             return;
@@ -55,7 +56,10 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         try
         {
             var opened = new SoundMixer(new short[]?[GameSounds.All.Count]);
-            AlsaQuiet.Apply();
+            // ALSA, whose library the handler loads, is tried only where no server answers: with a server's socket at
+            // hand the handler is left out, and ALSA is loaded only if that server fails.
+            if (!server)
+                AlsaQuiet.Apply();
             // raylib's own warning would reach the console; the developer log gets the line instead.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
