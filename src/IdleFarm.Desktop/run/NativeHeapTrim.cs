@@ -48,6 +48,8 @@ public static partial class NativeHeapTrim
             {
                 Thread.Sleep(wait);
                 Trim(0);
+                if (wait < Longest && wait * 2 >= Longest)
+                    KeepHeapTopsSmall();
                 wait = wait < Longest ? wait * 2 : Longest;
             }
         }
@@ -57,7 +59,16 @@ public static partial class NativeHeapTrim
         }
     }
 
+    /// <summary>
+    /// From a minute in, a heap whose free top grows past 128 KiB gives it back as soon as a large block is freed.
+    /// The trim hands back the main heap's top, but never the top of a worker thread's heap, and glibc's threshold for
+    /// that rises with the start's big blocks: each backup on a new worker left up to 2 MiB of free top behind in a
+    /// heap of its own. Fixed only now, so the start keeps its raised threshold for big blocks.
+    /// </summary>
+    private static void KeepHeapTopsSmall() => _ = MallOpt(TrimThreshold, 128 * 1024);
+
     private const int ArenaMax = -8;
+    private const int TrimThreshold = -1;
 
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int MallOpt(int option, int value);
