@@ -41,6 +41,12 @@ public static class PanelLayout
         Layout.Label(stageRecord.max, "MAX", 40, Color.White);
         var buy = Control(scene, card, "button", "Buy", "buy-on", new Vector2(0, -200), new Vector2(240, 76), stageRecord, "buy");
         stageRecord.button = buy;
+        // Beside the readouts, on the buy control so that it goes with it: what the next level adds to the pen.
+        buy.AddComponent(new ChickenNote
+        {
+            line = Text(scene, buy, "chickens", new Vector2(0, 57), new Vector2(440, 26), ChickenNote.AddsChicken, 19, Ink),
+            stage = stage,
+        });
         stageRecord.buttonImage = buy.GetComponent<UIImage>()!;
         stageRecord.reset = Control(scene, card, "reset", "Tier up!", "tierup", new Vector2(0, -200), new Vector2(240, 76), stageRecord, "reset");
         GuardTierUp(scene, stageRecord.reset);

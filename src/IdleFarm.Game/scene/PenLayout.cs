@@ -41,6 +41,7 @@ public static class PenLayout
 
         var topUI = BuildButton(scene, id, pen, viewport, pens);
         panel.reset.GetComponent<TierUpGuard>()?.Add(pens, BuildTierNotice(scene, pen, viewport, panel.container));
+        panel.button.GetComponent<ChickenNote>()?.Add(pens);
         BuildTrough(scene, pen, viewport, pens);
         BuildLock(scene, id, pen, viewport, pens, topUI);
         return pens;

@@ -1,3 +1,6 @@
+using IdleFarm.Engine;
+using IdleFarm.Game;
+
 namespace IdleFarm.Tests;
 
 public class PanelTextTests
@@ -41,5 +44,33 @@ public class PanelTextTests
         Assert.False(bench.Panel.container.ActiveSelf);
         Assert.False(bench.Panel.max.ActiveSelf);
         Assert.False(bench.Pens[0].isSubscribed);
+    }
+
+    [Fact]
+    public void ThePanelSaysThatALevelAddsAChickenUntilThePenHasFifteenAndWhatLevelsGiveAfter()
+    {
+        using var bench = new PenBench();
+        bench.SetPen(0, 14, 14);
+        bench.SetPen(1, 3, 3);
+        bench.Store.SetInt("Unlock1", 1);
+        bench.Money = "1000000000";
+        var host = bench.Game.Host;
+        host.Frame();
+        string Line() => bench.Panel.button.Transform.Find("chickens")!.GameObject.GetComponent<TextLabel>()!.Text;
+
+        host.Click(bench.PenButton(0));
+        host.Frame();
+        Assert.Equal(ChickenNote.AddsChicken, Line());
+        // The fifteenth chicken comes with this Buy, and the line says at once that the next ones will not.
+        host.Click(bench.Control("button"));
+        host.Frame();
+        Assert.Equal("15/15", bench.Pens[0].uiTop.countChickenText.Text);
+        Assert.Equal(ChickenNote.Full, Line());
+
+        // The line follows the pen the panel shows.
+        host.Click(bench.Control("close"));
+        host.Click(bench.PenButton(1));
+        host.Frame();
+        Assert.Equal(ChickenNote.AddsChicken, Line());
     }
 }
