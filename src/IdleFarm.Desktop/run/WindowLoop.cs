@@ -123,14 +123,16 @@ public sealed class WindowLoop
     /// <summary>Draws what changed in the view, if anything did, with the screenshot asked for, and shows it.</summary>
     private void Draw(double now, bool starting, bool capture)
     {
-        // A window back from being minimised, or about to be photographed, is drawn anew in full.
-        if (wasMinimised || capture || screenshotWanted)
+        // A window back from being minimised, or about to be photographed, is drawn anew in full; but in the
+        // fixed-step mode the screenshot shows the frame as the player would see it, only its changes drawn.
+        if (wasMinimised || (capture && !plan.FixedStep) || screenshotWanted)
             view.Invalidate();
         view.Prepare(fit, now);
-        if (!view.HasChanges)
+        if (!view.HasChanges && !capture)
             return;
         Raylib.BeginDrawing();
-        view.Draw();
+        if (view.HasChanges)
+            view.Draw();
         if (capture)
             CaptureTo(plan.ScreenshotPath!);
         else if (screenshotWanted)
