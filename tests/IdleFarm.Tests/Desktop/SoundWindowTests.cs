@@ -35,6 +35,34 @@ public class SoundWindowTests
         Assert.True(long.Parse(save.GetString("money", "0"), CultureInfo.InvariantCulture) > 10, "the muted farm earned nothing");
     }
 
+    [SoundServerFact]
+    public void BehindAnotherWindowTheFarmIsHalfAsLoudAndMinimisedSilent()
+    {
+        using var server = SoundServer.Start();
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        string[] ways = ["focused", "unfocused", "minimised"];
+
+        // The benchmark's players: the window keeps the focus, plays without it, or is minimised after its first frame.
+        string[] Options(string way)
+        {
+            string[] plain = ["--save-dir", Path.Combine(folder.Path, way), "--bench", "10"];
+            return way == "focused" ? plain : [.. plain, "--bench-" + way];
+        }
+        var run = Xvfb.Run(string.Join('\n', ways.Select(way => $"""
+            {server.Record(Path.Combine(folder.Path, way + ".raw"))} &
+            recording=$!
+            {server.ShellEnvironment} {Xvfb.Game(Options(way))} > /dev/null
+            kill $recording
+            """)));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var peaks = ways.ToDictionary(way => way, way => SoundServer.Peak(Path.Combine(folder.Path, way + ".raw")));
+        Assert.True(peaks["focused"] > 1000, $"the deliveries were not heard (peak {peaks["focused"]})");
+        Assert.InRange(peaks["unfocused"] / (double)peaks["focused"], 0.4, 0.6);
+        Assert.Equal(0, peaks["minimised"]);
+    }
+
     [XvfbFact]
     public void WithNoSoundServerTheGameStartsQuietlyAndEarns()
     {
