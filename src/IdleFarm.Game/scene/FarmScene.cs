@@ -14,9 +14,22 @@ public static class FarmScene
     public const float PensBottom = -4.8f;
     public const float RoadY = -6.2f;
 
+    /// <summary>
+    /// Builds the farm in stages, each needing what the stages before it made: objects made earlier run earlier in
+    /// every frame, and the interface draws in the order it was made.
+    /// </summary>
     public static void Build(Scene scene)
     {
         scene.Store.UseKeyRules(new KeyTable(scene.Clock), scene.Log, scene.Clock);
+        var farmBase = BuildBase(scene);
+        var under = BuildUnderPanels(scene, farmBase);
+        var pens = BuildPanelAndPens(scene, farmBase, under);
+        var modals = BuildWorkings(scene, farmBase, under, pens);
+        BuildOverEverything(scene, farmBase, modals);
+    }
+
+    private static FarmBase BuildBase(Scene scene)
+    {
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         scene.MainCamera = camera.AddComponent(new Camera { OrthographicSize = 8 });
@@ -25,14 +38,16 @@ public static class FarmScene
         canvas.AddComponent(new Canvas());
         var scaler = canvas.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(540, 960) });
 
-        // The seed must be written before the stock component sums the pens, so this object comes first.
         scene.CreateObject("Fence").AddComponent(new FenceScript { canvasScaler = scaler, scaleMode = ScaleMode.ScaleWithScreenSize, matchValue = 0.5f });
         scene.CreateObject("Analytics").AddComponent(new FirebaseEventManager());
-
-        // Made before the pop-ups, so that it runs before them in a frame: one that ends under a modal is gone when it closes.
         var curtain = scene.CreateObject("OverlayCurtain").AddComponent(new OverlayCurtain());
-        var farm = BuildPens(scene, canvas);
-        // Made before the panels, so that every panel covers the truck's control.
+        return new FarmBase(canvas, curtain);
+    }
+
+    private static UnderPanels BuildUnderPanels(Scene scene, FarmBase farmBase)
+    {
+        var canvas = farmBase.Canvas;
+        var (content, rows, scroll) = BuildPens(scene, canvas);
         var truckButton = scene.CreateObject("TruckButton", canvas);
         var hud = new HudLayout(scene, canvas);
         PipeLayout.Build(scene, canvas);
@@ -41,34 +56,51 @@ public static class FarmScene
         var levels = LevelLayout.Build(scene, hud.TopBar, canvas);
         var gear = SettingsLayout.Gear(scene, canvas);
         var tutorial = TutorialLayout.Build(scene, canvas, barnBadge.Badge.GetComponent<UIRect>()!.WorldTarget!);
-        var panel = PanelLayout.Build(scene, canvas);
+        return new UnderPanels(content, rows, scroll, truckButton, hud, barnBadge, levels, gear, tutorial);
+    }
+
+    private static PanelAndPens BuildPanelAndPens(Scene scene, FarmBase farmBase, UnderPanels under)
+    {
+        var panel = PanelLayout.Build(scene, farmBase.Canvas);
         var pens = new InitChicken[Pens];
         for (int id = 0; id < Pens; id++)
-            pens[id] = PenLayout.Build(scene, id, farm.Content, farm.Rows[id], panel);
-        panel.reset.GetComponent<TierUpGuard>()!.scroll = farm.Scroll;
-        TutorialLayout.Finish(tutorial, pens[0].zagon.animals[0], pens[0].Transform.Find("ButtonAnchor")!);
+            pens[id] = PenLayout.Build(scene, id, under.Content, under.Rows[id], panel);
+        panel.reset.GetComponent<TierUpGuard>()!.scroll = under.Scroll;
+        TutorialLayout.Finish(under.Tutorial, pens[0].zagon.animals[0], pens[0].Transform.Find("ButtonAnchor")!);
+        return new PanelAndPens(panel, pens);
+    }
 
+    /// <summary>The stock, the wallet, the bands, the road, the save and the rest of the panels; returns every panel, all made by then.</summary>
+    private static Panel[] BuildWorkings(Scene scene, FarmBase farmBase, UnderPanels under, PanelAndPens made)
+    {
+        var canvas = farmBase.Canvas;
+        var hud = under.Hud;
+        var pens = made.Pens;
         var stock = scene.CreateObject("Stock");
         var shipment = stock.AddComponent(new Shipment { numberOfPaddocks = Pens, capacityUI = hud.Stock });
         scene.CreateObject("Wallet").AddComponent(new Money { moneyUI = hud.Money, globalBonusUI = hud.GlobalBonus });
         BuildTopBand(scene);
-        BuildRoad(scene, truckButton, shipment);
+        BuildRoad(scene, under.TruckButton, shipment);
         scene.CreateObject("Save").AddComponent(new Clean());
-        CapacityLayout.Build(scene, canvas, barnBadge.Look, hud.TripLine, barnBadge.Badge, hud.StockReadout);
-        LevelLayout.Modals(scene, canvas, levels);
-        LevelLayout.PenOpenings(scene, levels, pens, farm.Scroll);
+        CapacityLayout.Build(scene, canvas, under.BarnBadge.Look, hud.TripLine, under.BarnBadge.Badge, hud.StockReadout);
+        LevelLayout.Modals(scene, canvas, under.Levels);
+        LevelLayout.PenOpenings(scene, under.Levels, pens, under.Scroll);
         FarmLifeLayout.Build(scene, canvas, pens[0].zagon.animals.Select(a => a.GetComponent<ChikensScript>()!).ToArray());
         FarmLifeLayout.TapBursts(scene, pens);
         var helpers = scene.CreateObject("Helpers");
         var showHide = helpers.AddComponent(new ShowHide());
         FrameRateLayout.Build(scene, canvas, showHide);
-        SettingsLayout.Build(scene, canvas, gear, showHide, helpers.AddComponent(new Clear()));
+        SettingsLayout.Build(scene, canvas, under.Gear, showHide, helpers.AddComponent(new Clear()));
+        return scene.Objects.Select(o => o.GetComponent<Panel>()).OfType<Panel>().ToArray();
+    }
 
-        // Last, so that the notice draws over everything.
+    /// <summary>The notice, which draws over everything, and the curtain told of every modal and of the overlay it hides under them.</summary>
+    private static void BuildOverEverything(Scene scene, FarmBase farmBase, Panel[] modals)
+    {
+        var canvas = farmBase.Canvas;
         NoticeLayout.Build(scene, canvas);
-
-        curtain.modals = scene.Objects.Select(o => o.GetComponent<Panel>()).OfType<Panel>().ToArray();
-        curtain.overlay = [canvas.Transform.Find("Hints")!.GameObject, canvas.Transform.Find(LevelLayout.Popups)!.GameObject, scene.Objects.First(o => o.Name == "PopupAnchor")];
+        farmBase.Curtain.modals = modals;
+        farmBase.Curtain.overlay = [canvas.Transform.Find("Hints")!.GameObject, canvas.Transform.Find(LevelLayout.Popups)!.GameObject, scene.Objects.First(o => o.Name == "PopupAnchor")];
     }
 
     private static (GameObject Content, GameObject[] Rows, FarmScroll Scroll) BuildPens(Scene scene, GameObject canvas)
