@@ -86,10 +86,16 @@ public static class PenLayout
         // The cover takes no pointer of its own, so the farm still scrolls under a drag or the wheel over it.
         cover.AddComponent(new UIRect { WorldTarget = pen.Transform, WorldSize = new Vector2(9.0f, 3.2f) });
         Layout.Image(cover, "lock");
-        var title = Layout.Label(Layout.Element(scene, "stage", cover, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(420, 40)),
+        // The title and its line make one block left of the unlock button, which the hint keeps in view.
+        var atTop = new Vector2(0.5f, 1);
+        // The strip's bottom sits on the cover's top.
+        var strip = Layout.Element(scene, "strip", cover, atTop, new Vector2(LockHint.Left, 0), new Vector2(300, 0));
+        strip.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0);
+        Layout.Image(strip, "dim");
+        var title = Layout.Label(Layout.Element(scene, "stage", cover, atTop, new Vector2(LockHint.Left, -LockHint.Inset), new Vector2(300, 40)),
             "", 26, Color.Hex(0xFFF6E0));
-        var line = Layout.Label(Layout.Element(scene, "opens", cover, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 26)),
-            "", 20, Color.Hex(0xFFE082));
+        var line = Layout.Label(Layout.Element(scene, "opens", cover, atTop, new Vector2(LockHint.Left, -LockHint.Inset - LockHint.LineBelow),
+            new Vector2(300, 26)), "", 20, Color.Hex(0xFFE082));
         var button = Layout.Element(scene, "UnlockButton", cover, new Vector2(0.5f, 0.5f), new Vector2(150, -20), new Vector2(150, 50));
         var look = Layout.Image(button, PanelLayout.BuyLooks[1].Art);
         Layout.Label(button, "Unlock", 26, Color.White);
@@ -98,6 +104,8 @@ public static class PenLayout
             initChicken = pens,
             line = line,
             button = button.GetComponent<UIRect>()!,
+            title = title.GetComponent<UIRect>()!,
+            strip = strip.GetComponent<UIRect>()!,
             hiddenWhileLocked = new[] { pens.uiTop.incomeText.GameObject, pens.uiTop.countChickenText.GameObject },
         });
         var unlock = pen.AddComponent(new Unlock
