@@ -158,12 +158,20 @@ public sealed class HostileFileTests : IDisposable
     {
         string pipe = Path.Combine(root.Path, "nobody-reads");
         MakeFifo(pipe);
+        // An export smaller than a pipe's buffer would be written whole without a reader: this one is not.
+        using (var game = TestGame.Farm(Save))
+        {
+            for (int pen = 0; pen < 10; pen++)
+                game.Store.SetString(SaveKeys.LevelZagonTotal + pen, new string('9', KeyTable.MaxDigits));
+            game.Host.Advance(0.1);
+        }
         var before = File.ReadAllBytes(Path.Combine(Save, SqliteStore.FileName));
         using var export = Process.Start(GameProcess.Info("dotnet", GameProcess.Program, "--export", pipe, "--save-dir", Save))!;
         // Until the lock is held, the command has not reached the pipe.
         var waited = Stopwatch.StartNew();
         while (!Held() && waited.Elapsed < TimeSpan.FromSeconds(30))
             Thread.Sleep(50);
+        Assert.True(Held(), "the export never held the save's lock while writing into the pipe");
         Thread.Sleep(300);
 
         Process.Start("kill", ["-TERM", export.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
