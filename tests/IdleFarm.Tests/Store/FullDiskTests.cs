@@ -45,15 +45,8 @@ public class FullDiskTests
         using var disk = new SmallDisk();
         var folder = Path.Combine(disk.Path, "save");
         var save = Path.Combine(folder, SqliteStore.FileName);
-        using var game = Process.Start(GameProcess.Info("dotnet", GameProcess.Program, "--headless", "--save-dir", folder))!;
         var errors = new StringBuilder();
-        game.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
-        game.OutputDataReceived += (_, _) => { };
-        game.BeginErrorReadLine();
-        game.BeginOutputReadLine();
-        for (var waited = Stopwatch.StartNew(); !File.Exists(save) && waited.Elapsed < TimeSpan.FromMinutes(1); )
-            Thread.Sleep(50);
-        Thread.Sleep(2000);
+        using var game = StartPlaying(folder, errors);
         long goods = Goods(save);
 
         disk.Fill();
@@ -61,9 +54,7 @@ public class FullDiskTests
         Assert.False(game.HasExited, "the game stopped when its disk filled: " + errors);
         disk.Free();
         Thread.Sleep(1500);
-        using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-            stop.WaitForExit();
-        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+        Stop(game);
 
         Assert.Equal(0, game.ExitCode);
         // Two a second were produced all along, whether still in stock or delivered into the wallet.
@@ -76,22 +67,12 @@ public class FullDiskTests
     {
         using var disk = new SmallDisk();
         var folder = Path.Combine(disk.Path, "save");
-        var save = Path.Combine(folder, SqliteStore.FileName);
-        using var game = Process.Start(GameProcess.Info("dotnet", GameProcess.Program, "--headless", "--save-dir", folder))!;
         var errors = new StringBuilder();
-        game.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
-        game.OutputDataReceived += (_, _) => { };
-        game.BeginErrorReadLine();
-        game.BeginOutputReadLine();
-        for (var waited = Stopwatch.StartNew(); !File.Exists(save) && waited.Elapsed < TimeSpan.FromMinutes(1); )
-            Thread.Sleep(50);
-        Thread.Sleep(2000);
+        using var game = StartPlaying(folder, errors);
 
         disk.Fill();
         Thread.Sleep(2000);
-        using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-            stop.WaitForExit();
-        Assert.True(game.WaitForExit(30_000), "the game did not stop");
+        Stop(game);
         game.WaitForExit();
 
         string said;
@@ -103,6 +84,28 @@ public class FullDiskTests
         Assert.DoesNotContain("not an error", log);
         Assert.DoesNotContain("..", log);
         Assert.DoesNotContain(".;", log);
+    }
+
+    /// <summary>A headless game on the folder, its error lines gathered, once its save is there and a little played.</summary>
+    private static Process StartPlaying(string folder, StringBuilder errors)
+    {
+        var game = Process.Start(GameProcess.Info("dotnet", GameProcess.Program, "--headless", "--save-dir", folder))!;
+        game.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        var save = Path.Combine(folder, SqliteStore.FileName);
+        for (var waited = Stopwatch.StartNew(); !File.Exists(save) && waited.Elapsed < TimeSpan.FromMinutes(1); )
+            Thread.Sleep(50);
+        Thread.Sleep(2000);
+        return game;
+    }
+
+    private static void Stop(Process game)
+    {
+        using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+            stop.WaitForExit();
+        Assert.True(game.WaitForExit(30_000), "the game did not stop");
     }
 
     private static long Goods(string save)
