@@ -174,6 +174,9 @@ public sealed class InitChicken : Component
         CheckPay();
     }
 
+    /// <summary>The title the upgrade panel shows while it is this pen's.</summary>
+    public string PanelTitle => "关卡 " + Text(ID + 1);
+
     public void initModal(string value)
     {
         var panel = upgradeStage;
@@ -181,7 +184,7 @@ public sealed class InitChicken : Component
         var current = numbersList[level] * Scale;
         var price = GetPrice();
         panel.container.SetActive(true);
-        panel.stage.Text = "关卡 " + Text(ID + 1);
+        panel.stage.Text = PanelTitle;
         panel.slotsCurrentValue.Text = Text(level);
         panel.slotsAddValue.Text = "+1";
         panel.speedCurrentValue.Text = Text(Math.Min(100 + 5 * level, 250)) + "%";

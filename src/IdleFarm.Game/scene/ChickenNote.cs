@@ -1,4 +1,3 @@
-using System.Globalization;
 using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
@@ -15,14 +14,13 @@ public sealed class ChickenNote : Component
     public TextLabel line = null!;
     public TextLabel stage = null!;
 
-    private readonly List<(int ID, string Title, string CountKey)> pens = new();
+    private readonly List<(string Title, string CountKey)> pens = new();
 
-    public void Add(InitChicken pen) =>
-        pens.Add((pen.ID, "关卡 " + (pen.ID + 1).ToString(CultureInfo.InvariantCulture), SaveKeys.ForPen(SaveKeys.LevelZagonCountAnimals, pen.ID)));
+    public void Add(InitChicken pen) => pens.Add((pen.PanelTitle, SaveKeys.ForPen(SaveKeys.LevelZagonCountAnimals, pen.ID)));
 
     protected override void Update()
     {
-        foreach (var (_, title, countKey) in pens)
+        foreach (var (title, countKey) in pens)
         {
             if (stage.Text != title)
                 continue;

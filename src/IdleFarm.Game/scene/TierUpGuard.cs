@@ -31,7 +31,7 @@ public sealed class TierUpGuard : Component
     /// <summary>Whether the player has paused long enough for a press to count.</summary>
     public bool Ready => Time.GameTime - lastPressAt >= GuardSeconds - 1e-6;
 
-    public void Add(InitChicken pen, PenNotice notice) => pens.Add((pen, notice, "关卡 " + (pen.ID + 1).ToString(CultureInfo.InvariantCulture)));
+    public void Add(InitChicken pen, PenNotice notice) => pens.Add((pen, notice, pen.PanelTitle));
 
     protected override void OnEnable()
     {
