@@ -14,17 +14,33 @@ public sealed class CharacterAnimation : Component
     /// <summary>Seconds added to the clock of every state, so a flock does not move in step.</summary>
     public float Phase { get; set; }
 
-    public string State { get; private set; } = "";
+    public string State
+    {
+        get
+        {
+            Transform.Settle();
+            return state;
+        }
+    }
+
+    private string state = "";
 
     private double stateBegan;
 
     /// <summary>Switches to the named state from its first frame; switching to the current state changes nothing.</summary>
     public void SetAnimation(string state)
     {
-        if (state == State)
+        if (state == this.state)
             return;
-        State = state;
+        this.state = state;
         stateBegan = Time.GameTime;
+    }
+
+    /// <summary>Shows the named state as begun at <paramref name="began"/>: a walker passing over rounds of its walk at once sets its look so.</summary>
+    public void SetAnimation(string state, double began)
+    {
+        this.state = state;
+        stateBegan = began;
     }
 
     /// <summary>The frame the state shows now, or null when the character has no such state (its own sprite shows).</summary>
@@ -32,7 +48,8 @@ public sealed class CharacterAnimation : Component
     {
         get
         {
-            if (!States.TryGetValue(State, out var frames) || frames.Length == 0)
+            Transform.Settle();
+            if (!States.TryGetValue(state, out var frames) || frames.Length == 0)
                 return null;
             double elapsed = Time.GameTime - stateBegan + Phase;
             long index = (long)Math.Floor(elapsed * FramesPerSecond);

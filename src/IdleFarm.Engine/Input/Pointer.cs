@@ -19,7 +19,10 @@ public sealed class Pointer
     private bool pressSeen;
 
     /// <summary>The pointer went down in this frame; in a fixed step, also a press kept from a frame that held none.</summary>
-    public bool WentDown => wentDown || (inFixedSteps && carried);
+    public bool WentDown => !Hidden && (wentDown || (inFixedSteps && carried));
+
+    // While a napping component plays the fixed steps it missed, none of which saw a press.
+    internal bool Hidden { get; set; }
 
     public bool Held { get; private set; }
     public bool Released { get; private set; }

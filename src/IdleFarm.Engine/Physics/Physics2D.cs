@@ -37,6 +37,19 @@ public sealed class Physics2D
     internal void RemoveListener(Component component) => listeners.Remove(component);
 
     /// <summary>After each fixed step: tells both sides of every pair of colliders that began to touch since the last one.</summary>
+    /// <summary>Whether a contact could be reported: some listener's object has a collider.</summary>
+    internal bool ReportsContacts
+    {
+        get
+        {
+            foreach (var listener in listeners)
+                foreach (var part in listener.GameObject.Components)
+                    if (part is Collider2D)
+                        return true;
+            return false;
+        }
+    }
+
     internal void ReportContacts()
     {
         if (listeners.Count == 0)

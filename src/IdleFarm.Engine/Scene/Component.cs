@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace IdleFarm.Engine;
 
 /// <summary>
@@ -67,6 +69,12 @@ public abstract class Component
     /// <summary>The hooks its type overrides, noted when it joins the scene.</summary>
     internal Hooks Hooks { get; set; }
 
+    /// <summary>Its place among the scene's components, in the order they joined: the order its hooks run in.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>The fixed step count from which it naps; -1 while it takes its fixed steps, -2 once woken within a step it already played.</summary>
+    internal long NapSince { get; set; } = -1;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -82,6 +90,26 @@ public abstract class Component
     /// <summary>The immediate-mode interface pass, once a frame after the timed routines: lay out labels on <see cref="Scene.Gui"/>.</summary>
     protected internal virtual void OnGUI() { }
 
+    /// <summary>
+    /// Leaves the fixed steps from the next one on, while nothing draws the scene and nothing in it reports contacts:
+    /// the component naps, its object standing where it was, until something could tell: a press that
+    /// <see cref="NapReachedBy"/> says could reach it, a read of its object's place, turn or look, the object going
+    /// inactive, the scene being drawn, or <see cref="Scene.WakeNappers"/> (which whatever moves a napper's parent
+    /// calls first). Waking, it passes over what it can with <see cref="SkipNappedSteps"/> and plays the rest of its
+    /// missed steps through <see cref="FixedUpdate"/> at the game times they had, with no press in them. False when it
+    /// may not nap now.
+    /// </summary>
+    protected bool Nap() => Scene.Naps.Begin(this);
+
+    /// <summary>
+    /// Called as it wakes from a nap of <paramref name="missed"/> fixed steps, before it plays them: it may pass over
+    /// some at once (whole rounds of a walk that repeats itself) and returns how many; the scene plays the rest.
+    /// </summary>
+    protected internal virtual long SkipNappedSteps(long missed) => 0;
+
+    /// <summary>Whether a press at this world point could reach it while it naps; it is woken for the press if so.</summary>
+    protected internal virtual bool NapReachedBy(Vector2 worldPoint) => true;
+
     internal void RefreshRuns() => Runs = started && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -93,6 +121,7 @@ public abstract class Component
         copy.Awoken = false;
         copy.Started = false;
         copy.RoutineCount = 0;
+        copy.NapSince = -1;
         return copy;
     }
 

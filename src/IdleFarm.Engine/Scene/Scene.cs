@@ -26,6 +26,8 @@ public sealed class Scene
     // Destroyed components still in the hook lists: the loops skip them, and a sweep drops them once they are many.
     private int deadHooks;
     private Action<Scene>? pendingLoad;
+    private long nextOrder;
+    private bool drawn = true;
 
     /// <param name="audio">Where the scene's sounds go; with none they are only written down (see <see cref="RecordingAudio"/>).</param>
     public Scene(IStore store, IClock clock, ILog log, IAnalytics? analytics = null, RandomSource? random = null, IAudio? audio = null)
@@ -38,6 +40,7 @@ public sealed class Scene
         Random = random ?? new RandomSource();
         Routines = new RoutineRunner(Time);
         Ui = new UiEvents(this);
+        Naps = new Naps(this, fixedHooks);
     }
 
     public Time Time { get; } = new();
@@ -60,13 +63,30 @@ public sealed class Scene
     /// Whether anything draws the scene. A run that nothing draws (the balance simulator's) sets it off, and what only
     /// shows, an egg, is then not made at all.
     /// </summary>
-    public bool Drawn { get; set; } = true;
+    public bool Drawn
+    {
+        get => drawn;
+        set
+        {
+            drawn = value;
+            // What naps is seen again.
+            if (value)
+                Naps.WakeAll();
+        }
+    }
     public IReadOnlyList<GameObject> Objects => objects;
     public IReadOnlyList<Camera> Cameras => cameras;
 
     /// <summary>Moves whenever an object or component comes or goes, or an object changes parent; a renderer rebuilds its lists then.</summary>
     public int StructureVersion { get; private set; }
     internal RoutineRunner Routines { get; }
+    internal Naps Naps { get; }
+
+    /// <summary>Wakes every napping component (see <see cref="Component.Nap"/>); whatever moves a napper's parent calls this first.</summary>
+    public void WakeNappers() => Naps.WakeAll();
+
+    /// <summary>How many components nap now.</summary>
+    public int Napping => Naps.Count;
 
     internal void StructureChanged() => StructureVersion++;
 
@@ -140,13 +160,20 @@ public sealed class Scene
         Time.DeltaTime = Time.FixedDeltaTime;
         fixedAccumulator += frame;
         Pointer.BeginFixedSteps();
+        if (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
+            Naps.BeforeFixedSteps();
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
+            Time.FixedStepBegins();
+            Naps.InStep = true;
             RunHooks(fixedHooks, fixedStep: true);
+            Naps.InStep = false;
+            Naps.AfterFixedStep();
             Physics.ReportContacts();
             Pointer.FixedStepDone();
         }
+        Naps.AfterFixedSteps();
         Pointer.EndFixedSteps();
         Time.InFixedStep = false;
         Time.DeltaTime = frame;
@@ -168,6 +195,7 @@ public sealed class Scene
     internal void Register(Component component, bool wake = true)
     {
         StructureVersion++;
+        component.Order = nextOrder++;
         var hooks = component.Hooks = HookTable.Of(component.GetType());
         if ((hooks & Hooks.Update) != 0)
             frameHooks.Add(component);
@@ -208,6 +236,9 @@ public sealed class Scene
     {
         if (!begun)
             return;
+        // A napper is brought up to date while its steps are still the ones it would have taken.
+        if (Naps.Count > 0)
+            Naps.WakeOn(obj);
         for (int i = 0; i < obj.Components.Count; i++)
         {
             var component = obj.Components[i];
@@ -264,7 +295,11 @@ public sealed class Scene
             if (!component.Runs)
                 continue;
             if (fixedStep)
-                component.FixedUpdate();
+            {
+                // Nappers that have not left the list yet, and those woken within this step, which they played.
+                if (component.NapSince == -1)
+                    component.FixedUpdate();
+            }
             else
                 component.Update();
         }

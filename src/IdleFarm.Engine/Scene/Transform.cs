@@ -58,6 +58,9 @@ public sealed class Transform
         public int DeferredVersion;
     }
 
+    // Marks the place of an object whose component naps (see Component.Nap): reading or changing it wakes the napper.
+    private const int NapMark = int.MinValue;
+
     // Moves on with each new world matrix, so that a child's deferred moves know whether they still go through it.
     private int worldVersion;
 
@@ -70,6 +73,7 @@ public sealed class Transform
         }
         set
         {
+            ApplyNap();
             // What the deferred moves would have made is overwritten.
             place.DeferredMoves = 0;
             place.Local = value;
@@ -89,9 +93,14 @@ public sealed class Transform
 
     public float LocalRotationY
     {
-        get => localRotationY;
+        get
+        {
+            ApplyNap();
+            return localRotationY;
+        }
         set
         {
+            ApplyNap();
             localRotationY = value;
             LocalChanged();
         }
@@ -124,8 +133,19 @@ public sealed class Transform
     {
         get
         {
+            ApplyNap();
             var own = new Vector2(LocalScale.X * Mirror, LocalScale.Y);
             return Parent == null ? own : own * Parent.LossyScale;
+        }
+    }
+
+    /// <summary>Moves on each time the world matrix is made anew, which it is after this transform or one above it changed.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            EnsureWorld();
+            return worldVersion;
         }
     }
 
@@ -231,6 +251,7 @@ public sealed class Transform
     /// <summary>Moves the object by an offset in world units: what <c>Position += delta</c> does.</summary>
     public void Translate(Vector3 delta)
     {
+        ApplyNap();
         var parent = Parent;
         int moves = place.DeferredMoves;
         if (moves > 0)
@@ -268,8 +289,38 @@ public sealed class Transform
             ApplyDeferred();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ApplyNap()
+    {
+        if (place.DeferredMoves == NapMark)
+            ApplyDeferred();
+    }
+
+    /// <summary>Brings the object up to date if a component of it naps, before its look is read.</summary>
+    internal void Settle() => ApplyNap();
+
+    /// <summary>A component of the object naps: what it would have moved meanwhile is made when the place is next read or set.</summary>
+    internal void BeginNap()
+    {
+        ApplyDeferredMoves();
+        Invalidate();
+        positionRead = false;
+        place.DeferredMoves = NapMark;
+    }
+
+    internal void EndNap()
+    {
+        if (place.DeferredMoves == NapMark)
+            place.DeferredMoves = 0;
+    }
+
     private void ApplyDeferred()
     {
+        if (place.DeferredMoves == NapMark)
+        {
+            GameObject.Scene.Naps.WakeOn(GameObject);
+            return;
+        }
         if (place.DeferredMoves < 0)
         {
             place.DeferredMoves = 0;

@@ -21,4 +21,26 @@ public sealed class Time
     public int FrameCount { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>Fixed steps run since the scene began, the one running now included.</summary>
+    public long FixedStepCount { get; internal set; }
+
+    // The game times of the latest fixed steps, so that a component waking from a nap can play its missed steps at them.
+    internal const int StepHistory = 4096;
+    private readonly double[] stepTimes = new double[StepHistory];
+
+    /// <summary>The game time during the fixed step that brought <see cref="FixedStepCount"/> to <paramref name="count"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The step is not yet run, or too long ago to be remembered.</exception>
+    public double GameTimeOfFixedStep(long count)
+    {
+        if (count < 1 || count > FixedStepCount || count <= FixedStepCount - StepHistory)
+            throw new ArgumentOutOfRangeException(nameof(count), $"Fixed step {count} is not among the latest {StepHistory} of {FixedStepCount}.");
+        return stepTimes[(count - 1) % StepHistory];
+    }
+
+    internal void FixedStepBegins()
+    {
+        stepTimes[FixedStepCount % StepHistory] = GameTime;
+        FixedStepCount++;
+    }
 }

@@ -6,6 +6,8 @@ namespace IdleFarm.Game;
 /// <summary>
 /// A chicken walking to and fro in its pen: it pauses at both ends, turns, lays an egg each time it sets off from the
 /// left end, and when tapped switches on the farm's double production and runs three times faster for five seconds.
+/// In a farm that nothing draws, a chicken whose round began twice alike naps through its walk (see
+/// <see cref="Component.Nap"/>): from then on each round is the last one again, step for step, until a tap.
 /// </summary>
 public sealed class ChikensScript : Component
 {
@@ -13,6 +15,10 @@ public sealed class ChikensScript : Component
     private const float FastFor = 5;
     // The reset routine wakes on the frame its wait ends; the sum of frame times may fall short of it by rounding.
     private const double TimeTolerance = 1e-6;
+    // Rounds are about 800 fixed steps; a napper plays what it cannot pass over from the scene's memory of the steps.
+    private const long LongestNappedRound = 2000;
+    // Added around the walk's reach, far above the rounding of the ways a place is worked out.
+    private const float ReachMargin = 1e-3f;
 
     public int id;
     public float initialSpeed = 0.015f;
@@ -31,6 +37,19 @@ public sealed class ChikensScript : Component
     public double lastIncreaseTime;
     public Routine? resetSpeedCoroutine;
 
+    private WalkRound lastRound;
+    // The fixed step count of the step the last round began in; -1 before the first.
+    private long lastRoundAt = -1;
+    private long roundSteps;
+    // The pen's place as the last round began: a round walked while the pen moved is not the walk of a pen that stands.
+    private int lastPenVersion;
+    // Where the walk went since the last round began, in world units, and where the chicken last stood.
+    private Vector2 walkMin;
+    private Vector2 walkMax;
+    private Vector2 lastWorld;
+    private Rect napReach;
+    private Matrix3x2 napPen;
+
     protected override void Start() => monsterComponent = GetComponent<CharacterAnimation>();
 
     // Hiding the chicken ends its routines; one shown again must not keep running fast for good.
@@ -40,11 +59,21 @@ public sealed class ChikensScript : Component
             resetSpeedCoroutine = StartRoutine(ResetSpeedAfterDelay((float)Math.Max(0, FastFor - (Time.GameTime - lastIncreaseTime))));
     }
 
+    // Steps not taken while hidden are not a round.
+    protected override void OnDisable() => lastRoundAt = -1;
+
     protected override void FixedUpdate()
     {
         if (Pointer.WentDown)
             CheckOnMouseDown();
+        if (Walk())
+            RoundBegan();
+    }
 
+    // One step of the walk; true when a round sets off from the left end.
+    private bool Walk()
+    {
+        bool began = false;
         Vector3 position;
         if (isSlowingDown)
         {
@@ -56,7 +85,10 @@ public sealed class ChikensScript : Component
                 SetAnimation("Walk");
                 slowdownTimer = 0;
                 if (isMovingRight)
+                {
                     EggInit();
+                    began = true;
+                }
                 else
                     Turn();
             }
@@ -65,6 +97,9 @@ public sealed class ChikensScript : Component
         {
             float d = isMovingRight ? 1f : -1f;
             position = Transform.MoveBy(new Vector3(speed * d, Drift * d, 0));
+            lastWorld = new Vector2(position.X, position.Y);
+            walkMin = Vector2.Min(walkMin, lastWorld);
+            walkMax = Vector2.Max(walkMax, lastWorld);
         }
 
         float x = position.X;
@@ -77,7 +112,7 @@ public sealed class ChikensScript : Component
                 isSlowingDown = true;
                 SetAnimation("Idle");
             }
-            return;
+            return began;
         }
         if (x <= topLeftCorner.Transform.Position.X)
         {
@@ -88,6 +123,54 @@ public sealed class ChikensScript : Component
             isSlowingDown = true;
             SetAnimation("Idle");
         }
+        return began;
+    }
+
+    private void RoundBegan()
+    {
+        long now = Time.FixedStepCount;
+        var round = new WalkRound(Transform.LocalPosition, Transform.LocalRotationY, RotateY, speed, slowdownTimer, slowdownDuration, isMovingRight, isSlowingDown);
+        int pen = Transform.Parent?.WorldVersion ?? 0;
+        bool repeats = lastRoundAt >= 0 && round.Same(lastRound) && pen == lastPenVersion && speed == initialSpeed && resetSpeedCoroutine == null;
+        lastPenVersion = pen;
+        roundSteps = now - lastRoundAt;
+        var reach = ReachOf(walkMin, walkMax);
+        (lastRound, lastRoundAt) = (round, now);
+        (walkMin, walkMax) = (lastWorld, lastWorld);
+        if (!repeats || roundSteps > LongestNappedRound || Scene.Drawn || reach is not { } walked)
+            return;
+        napReach = walked;
+        napPen = Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
+        Nap();
+    }
+
+    /// <summary>The world rectangle the chicken's box covered on its way from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private Rect? ReachOf(Vector2 min, Vector2 max)
+    {
+        if (GetComponent<BoxCollider2D>() is not { } box || min.X > max.X)
+            return null;
+        var scale = Vector2.Abs(Transform.LossyScale);
+        var half = box.Size * scale / 2 + Vector2.Abs(box.Offset * scale) + new Vector2(ReachMargin);
+        return new Rect(min.X - half.X, min.Y - half.Y, max.X - min.X + 2 * half.X, max.Y - min.Y + 2 * half.Y);
+    }
+
+    protected override bool NapReachedBy(Vector2 worldPoint) => napReach.Contains(worldPoint);
+
+    // Each round passed over is the last round again: its egg's number is drawn, and it begins walking where that began.
+    protected override long SkipNappedSteps(long missed)
+    {
+        if ((Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity) != napPen)
+            throw new InvalidOperationException($"'{GameObject.Name}' napped while its pen moved: whatever moves the pens must wake the nappers first.");
+        long rounds = missed / roundSteps;
+        if (rounds == 0)
+            return 0;
+        var eggAt = egg.Transform.Position;
+        for (long i = 0; i < rounds; i++)
+            EggX(eggAt);
+        long skipped = rounds * roundSteps;
+        lastRoundAt += skipped;
+        monsterComponent?.SetAnimation("Walk", Time.GameTimeOfFixedStep(lastRoundAt));
+        return skipped;
     }
 
     private void Turn()
@@ -128,7 +211,7 @@ public sealed class ChikensScript : Component
     public void EggInit()
     {
         var p = egg.Transform.Position;
-        float x = Random.Range(p.X - 0.1f, p.X + 0.1f);
+        float x = EggX(p);
         // The number is drawn all the same, so that every later draw stays the one a drawn farm makes.
         if (!Scene.Drawn)
             return;
@@ -140,4 +223,6 @@ public sealed class ChikensScript : Component
         copy.Transform.SetParent(move.Transform);
         Scene.Destroy(copy, 10);
     }
+
+    private float EggX(Vector3 template) => Random.Range(template.X - 0.1f, template.X + 0.1f);
 }

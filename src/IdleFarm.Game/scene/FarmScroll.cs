@@ -56,7 +56,10 @@ public sealed class FarmScroll : Component
                 glideTo = float.NaN;
         }
         offset = Math.Clamp(offset, 0, maxOffset);
-        if (offset != content.Transform.LocalPosition.Y)
-            content.Transform.LocalPosition = new Vector3(0, offset, 0);
+        if (offset == content.Transform.LocalPosition.Y)
+            return;
+        // The chickens napping in the pens finish the walk they had before the pens move under them.
+        Scene.WakeNappers();
+        content.Transform.LocalPosition = new Vector3(0, offset, 0);
     }
 }

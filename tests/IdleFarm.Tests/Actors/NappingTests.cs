@@ -1,0 +1,80 @@
+using System.Numerics;
+using IdleFarm.Engine;
+using IdleFarm.Game;
+
+namespace IdleFarm.Tests;
+
+public class NappingTests
+{
+    /// <summary>Every pen open with fifteen chickens, so that the whole flock walks.</summary>
+    private static TestGame FullFarm(TempFolder folder)
+    {
+        using (var store = SqliteStore.Open(folder.Path))
+        {
+            for (int id = 0; id < FarmScene.Pens; id++)
+            {
+                store.SetInt(SaveKeys.ForPen(SaveKeys.LevelZagon, id), 40);
+                store.SetInt(SaveKeys.ForPen(SaveKeys.LevelZagonCountAnimals, id), PenLayout.Animals);
+                store.SetInt(SaveKeys.ForPen(SaveKeys.Unlock, id), 1);
+            }
+            store.SetInt(SaveKeys.Step, 8);
+            store.Commit();
+        }
+        var game = TestGame.Farm(folder.Path);
+        game.Host.Frame();
+        return game;
+    }
+
+    [Fact]
+    public void ChickensNappingInAFarmNothingDrawsWakeInTheStateOfChickensThatWalkedEveryStep()
+    {
+        using var plainSave = new TempFolder();
+        using var fastSave = new TempFolder();
+        using var plain = FullFarm(plainSave);
+        using var fast = FullFarm(fastSave);
+        fast.Scene.Drawn = false;
+        var camera = plain.Scene.MainCamera!;
+        int mostNapping = 0;
+        for (int second = 1; second <= 600; second++)
+        {
+            // Presses now and then on a chicken as it walks, where others nap, and on the farm's empty places.
+            if (second % 23 == 0)
+            {
+                var at = plain.Find("Chicken" + (1 + second * 7 % (FarmScene.Pens * PenLayout.Animals))).Transform.Position;
+                var screen = camera.WorldToScreen(new Vector3(at.X + 0.2f, at.Y, 0));
+                plain.Host.PressScreen(screen);
+                fast.Host.PressScreen(screen);
+            }
+            // The farm scrolls under napping chickens, and back.
+            if (second == 200 || second == 400)
+            {
+                var middle = new Vector2(270, 480);
+                plain.Host.Scroll(middle, second == 200 ? -3 : 2);
+                fast.Host.Scroll(middle, second == 200 ? -3 : 2);
+            }
+            plain.Host.Advance(1);
+            fast.Host.Advance(1);
+            mostNapping = Math.Max(mostNapping, fast.Scene.Napping);
+        }
+
+        Assert.True(mostNapping > 100, $"{mostNapping} napping");
+        Assert.Equal(0, plain.Scene.Napping);
+        Assert.Contains(plain.Scene.Objects, o => o.GetComponent<ChikensScript>() is { lastIncreaseTime: > 0 });
+        for (int n = 1; n <= FarmScene.Pens * PenLayout.Animals; n++)
+        {
+            var (a, b) = (plain.Find("Chicken" + n), fast.Find("Chicken" + n));
+            var (walkerA, walkerB) = (a.GetComponent<ChikensScript>()!, b.GetComponent<ChikensScript>()!);
+            Assert.Equal(a.Transform.LocalPosition, b.Transform.LocalPosition);
+            Assert.Equal(a.Transform.LocalRotationY, b.Transform.LocalRotationY);
+            Assert.Equal(a.GetComponent<CharacterAnimation>()!.State, b.GetComponent<CharacterAnimation>()!.State);
+            Assert.Same(a.GetComponent<CharacterAnimation>()!.CurrentFrame, b.GetComponent<CharacterAnimation>()!.CurrentFrame);
+            Assert.Equal((walkerA.isMovingRight, walkerA.isSlowingDown, walkerA.slowdownTimer, walkerA.speed, walkerA.lastIncreaseTime),
+                (walkerB.isMovingRight, walkerB.isSlowingDown, walkerB.slowdownTimer, walkerB.speed, walkerB.lastIncreaseTime));
+        }
+        // Each round passed over still drew its egg's number.
+        Assert.Equal(plain.Scene.Random.Range(0, 1), fast.Scene.Random.Range(0, 1));
+        plain.Store.Commit();
+        fast.Store.Commit();
+        Assert.Equal(plain.Store.Entries(), fast.Store.Entries());
+    }
+}
