@@ -14,11 +14,15 @@ public class Bot
     public const string TapperName = "tapper";
     public static readonly string[] Names = { ClaimName, GreedyName, PaybackName, TapperName };
 
+    // What shows now and then to be claimed, in the order a player sees to it.
+    private readonly (Button Button, PurchaseKind? Kind)[] claimable;
+
     public Bot(FarmControls farm, HeadlessHost host, Ledger ledger)
     {
         Farm = farm;
         Host = host;
         Ledger = ledger;
+        claimable = new[] { (farm.LevelUp, (PurchaseKind?)null), (farm.Chest, PurchaseKind.ChestReward) };
     }
 
     protected FarmControls Farm { get; }
@@ -56,15 +60,9 @@ public class Bot
             return Press(Farm.Collect, PurchaseKind.OfflineIncome);
         if (Farm.LevelUpModal.ActiveInHierarchy)
             return Press(Farm.Claim, PurchaseKind.LevelReward);
-        foreach (var (button, kind) in new[] { (Farm.LevelUp, (PurchaseKind?)null), (Farm.Chest, PurchaseKind.ChestReward) })
-        {
-            if (!button.GameObject.ActiveInHierarchy)
-                continue;
-            if (Farm.CanPress(button))
-                return Press(button, kind);
-            if (Uncover(button))
+        foreach (var (button, kind) in claimable)
+            if (button.GameObject.ActiveInHierarchy && (Press(button, kind) || Uncover(button)))
                 return true;
-        }
         return false;
     }
 

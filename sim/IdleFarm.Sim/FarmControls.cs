@@ -11,6 +11,8 @@ namespace IdleFarm.Sim;
 public sealed class FarmControls
 {
     private readonly Dictionary<string, GameObject> byName = new(StringComparer.Ordinal);
+    private string? levelRead;
+    private int level;
 
     public FarmControls(Scene scene)
     {
@@ -18,6 +20,7 @@ public sealed class FarmControls
         foreach (var obj in scene.Objects)
             byName.TryAdd(Path(obj), obj);
         Wallet = scene.FindObjectOfType<Money>()!.moneyUI;
+        WalletShown = new ShownAmount(Wallet);
         LevelUp = ButtonAt("Canvas/TopBar/LevelUpUI");
         Chest = ButtonAt("Canvas/chest");
         LevelText = byName.Values.First(o => o.Name == "levelText" && o.GetComponent<TextLabel>() != null && o.Parent?.Name == "LevelUI").GetComponent<TextLabel>()!;
@@ -48,6 +51,7 @@ public sealed class FarmControls
 
     public Scene Scene { get; }
     public TextLabel Wallet { get; }
+    public ShownAmount WalletShown { get; }
     public TextLabel LevelText { get; }
     public Button LevelUp { get; }
     public Button Chest { get; }
@@ -75,7 +79,19 @@ public sealed class FarmControls
     public GameObject[] Hints { get; }
 
     /// <summary>The player level shown in the top bar ("Level 12").</summary>
-    public int Level => int.Parse(LevelText.Text.AsSpan("Level ".Length), System.Globalization.CultureInfo.InvariantCulture);
+    public int Level
+    {
+        get
+        {
+            var text = LevelText.Text;
+            if (!ReferenceEquals(text, levelRead))
+            {
+                level = int.Parse(text.AsSpan("Level ".Length), System.Globalization.CultureInfo.InvariantCulture);
+                levelRead = text;
+            }
+            return level;
+        }
+    }
 
     /// <summary>Whether a press at the control's centre would reach it: shown, in view and not covered.</summary>
     public bool CanPress(Button button)

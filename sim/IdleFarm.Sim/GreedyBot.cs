@@ -20,6 +20,7 @@ public class GreedyBot : Bot
     private readonly bool[] penMax;
     private double capacityPrice = double.NaN;
     private double capacityAdds = double.NaN;
+    private readonly List<int> items = new();
 
     public GreedyBot(FarmControls farm, HeadlessHost host, Ledger ledger)
         : base(farm, host, ledger)
@@ -52,17 +53,21 @@ public class GreedyBot : Bot
                 return;
             }
         // A thing whose price is not known yet is looked at first: it may be the cheapest.
-        int? unknown = Items().Cast<int?>().FirstOrDefault(i => double.IsNaN(PriceOf(i!.Value)));
-        if (unknown is { } look)
-        {
-            OpenPanel(look);
-            return;
-        }
+        ListItems();
+        foreach (int look in items)
+            if (double.IsNaN(PriceOf(look)))
+            {
+                OpenPanel(look);
+                return;
+            }
         if (Best() is not { } item)
             return;
         // A button out of view shows a look from when it was last in view: the wallet's readout says more then.
+        // Whether the button is in view and uncovered is the costly look, and it matters only when the two disagree.
         var opener = Opener(item);
-        if (Farm.CanPress(opener) ? FarmControls.LooksAffordable(opener) : PriceOf(item) <= LabelAmount.Log10(Farm.Wallet.Text))
+        bool looks = FarmControls.LooksAffordable(opener);
+        bool pays = PriceOf(item) <= Farm.WalletShown.Log10;
+        if (looks == pays ? looks : Farm.CanPress(opener) ? looks : pays)
             OpenPanel(item);
     }
 
@@ -72,19 +77,22 @@ public class GreedyBot : Bot
     /// <summary>The price the thing's panel showed last, as a power of ten; NaN before it was opened.</summary>
     protected double PriceOf(int item) => item == CapacityItem ? capacityPrice : penPrice[item];
 
-    private IEnumerable<int> Items()
+    // The things to buy: the open pens not at their maximum, then the capacity.
+    private void ListItems()
     {
+        items.Clear();
         foreach (var pen in Farm.Pens)
             if (pen.IsOpen && !penMax[pen.Id])
-                yield return pen.Id;
-        yield return CapacityItem;
+                items.Add(pen.Id);
+        items.Add(CapacityItem);
     }
 
     private int? Best()
     {
+        ListItems();
         int? best = null;
         double bestScore = double.PositiveInfinity;
-        foreach (int item in Items())
+        foreach (int item in items)
         {
             double score = Score(item, PriceOf(item), item == CapacityItem ? capacityAdds : penAdds[item]);
             if (score < bestScore)

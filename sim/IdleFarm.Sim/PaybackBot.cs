@@ -48,7 +48,7 @@ public sealed class PaybackBot : GreedyBot
         double sum = 0;
         foreach (var pen in Farm.Pens)
             if (pen.IsOpen)
-                sum += Math.Pow(10, LabelAmount.Log10(pen.Income.Text));
+                sum += pen.IncomeShown.Value;
         return sum;
     }
 

@@ -6,12 +6,16 @@ namespace IdleFarm.Sim;
 /// <summary>One pen as a player sees it: its upgrade button, its income label, its lock and the chickens in it.</summary>
 public sealed class PenControls
 {
+    private string? neededRead;
+    private int needed;
+
     public PenControls(FarmControls farm, InitChicken pen)
     {
         Id = pen.ID;
         Pen = pen.Transform;
         Open = farm.ButtonAt(FarmControls.Path(pen.GameObject.Scene.Objects.First(o => o.Name == "PenTop" + Id)) + "/button");
         Income = pen.uiTop.incomeText;
+        IncomeShown = new ShownAmount(Income);
         var cover = pen.GameObject.Scene.Objects.First(o => o.Name == "lockUI" + Id);
         Unlock = cover.Transform.Find("UnlockButton")!.GameObject.GetComponent<Button>()!;
         Cover = cover;
@@ -23,6 +27,7 @@ public sealed class PenControls
     public Transform Pen { get; }
     public Button Open { get; }
     public TextLabel Income { get; }
+    public ShownAmount IncomeShown { get; }
     public GameObject Cover { get; }
     public Button Unlock { get; }
     public TextLabel CoverText { get; }
@@ -37,9 +42,13 @@ public sealed class PenControls
         get
         {
             var text = CoverText.Text;
+            if (ReferenceEquals(text, neededRead))
+                return needed;
             int space = text.LastIndexOf(' ');
-            return space >= 0 && int.TryParse(text.AsSpan(space + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)
+            needed = space >= 0 && int.TryParse(text.AsSpan(space + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level)
                 ? level : int.MaxValue;
+            neededRead = text;
+            return needed;
         }
     }
 }

@@ -53,16 +53,22 @@ public sealed class SimRun
             var scene = game.Scene;
             var earnedBefore = BigInteger.Zero;
             int level = 1, open = 1;
+            // The level and the locks are whole numbers: they are read again only after such a write.
+            int intWrites = -1;
             for (long second = 0; second < total; second++)
             {
                 int start = scene.Time.FrameCount;
                 bot.Act(second);
                 for (int done = scene.Time.FrameCount - start; done < FramesPerSecond; done++)
                     game.Host.Frame();
-                if (game.Store.GetInt(SaveKeys.Level, 1) is var nowLevel && nowLevel > level)
-                    levels.TryAdd(level = nowLevel, second + 1);
-                if (PensOpen(game.Store) is var nowOpen && nowOpen > open)
-                    pens.TryAdd(open = nowOpen, second + 1);
+                if (game.Store.IntWrites != intWrites)
+                {
+                    intWrites = game.Store.IntWrites;
+                    if (game.Store.GetInt(SaveKeys.Level, 1) is var nowLevel && nowLevel > level)
+                        levels.TryAdd(level = nowLevel, second + 1);
+                    if (PensOpen(game.Store) is var nowOpen && nowOpen > open)
+                        pens.TryAdd(open = nowOpen, second + 1);
+                }
                 if ((second + 1) % SecondsPerMinute != 0 && second + 1 != total)
                     continue;
                 game.Store.Flush();

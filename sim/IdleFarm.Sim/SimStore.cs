@@ -1,3 +1,4 @@
+using System.Numerics;
 using IdleFarm.Engine;
 using IdleFarm.Game;
 
@@ -9,20 +10,28 @@ namespace IdleFarm.Sim;
 /// </summary>
 public sealed class SimStore(SqliteStore store, Ledger ledger) : IStore
 {
+    // The wallet as last written, so that the next write need not read it back from its text.
+    private string? walletText;
+    private BigInteger wallet;
+
     public SqliteStore Save => store;
 
     /// <summary>The scene's clock of game time, to tell the truck's sales (in the fixed steps) from the clicks.</summary>
     public Time? Time { get; set; }
 
-    /// <summary>Writes that changed the wallet since the run last looked.</summary>
-    public int WalletWrites { get; private set; }
+    /// <summary>Writes of whole numbers, the level's and the pens' locks among them, and wipes: the run reads those keys again only after one.</summary>
+    public int IntWrites { get; private set; }
 
     public string? CommitProblem => store.CommitProblem;
     public string Folder => store.Folder;
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value) => store.SetInt(key, value);
+    public void SetInt(string key, int value)
+    {
+        store.SetInt(key, value);
+        IntWrites++;
+    }
 
     public string GetString(string key, string defaultValue) => store.GetString(key, defaultValue);
 
@@ -30,16 +39,22 @@ public sealed class SimStore(SqliteStore store, Ledger ledger) : IStore
     {
         if (key == SaveKeys.Money)
         {
-            var before = StoreAmounts.ParseAmount(store.GetString(SaveKeys.Money, "10"));
+            var held = store.GetString(SaveKeys.Money, "10");
+            var before = ReferenceEquals(held, walletText) ? wallet : StoreAmounts.ParseAmount(held);
+            var after = StoreAmounts.ParseAmount(value);
             store.SetString(key, value);
-            WalletWrites++;
-            ledger.WalletChanged(before, StoreAmounts.ParseAmount(value), Time?.InFixedStep ?? false);
+            (walletText, wallet) = (value, after);
+            ledger.WalletChanged(before, after, Time?.InFixedStep ?? false);
             return;
         }
         store.SetString(key, value);
     }
 
-    public void DeleteAll() => store.DeleteAll();
+    public void DeleteAll()
+    {
+        store.DeleteAll();
+        IntWrites++;
+    }
 
     /// <summary>The scene's commit at the end of a frame: left to <see cref="Flush"/>.</summary>
     public void Commit()
