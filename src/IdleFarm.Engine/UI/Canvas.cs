@@ -5,7 +5,22 @@ public sealed class Canvas : Component
 {
     public int SortingOrder { get; set; }
 
-    public float Scale => GetComponent<CanvasScaler>()?.ComputeScale(Scene.Screen) ?? 1;
+    private CanvasScaler? scaler;
+    private int scalerVersion = -1;
+
+    public float Scale
+    {
+        get
+        {
+            // Every layout asks for the scale: the scaler is looked up again only once a component has come or gone.
+            if (scalerVersion != Scene.StructureVersion)
+            {
+                scaler = GetComponent<CanvasScaler>();
+                scalerVersion = Scene.StructureVersion;
+            }
+            return scaler?.ComputeScale(Scene.Screen) ?? 1;
+        }
+    }
 
     /// <summary>The whole screen, in layout units with the origin at the bottom left.</summary>
     public Rect LayoutRect
@@ -17,5 +32,5 @@ public sealed class Canvas : Component
         }
     }
 
-    internal float LayoutHeight(float scale) => Scene.Screen.Height / scale;
+    private float LayoutHeight(float scale) => Scene.Screen.Height / scale;
 }

@@ -8,11 +8,19 @@ namespace IdleFarm.Engine;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private Transform? worldTarget;
+    private Vector2? worldSize;
+
+    public Vector2 AnchorMin { get => anchorMin; set => Changed(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Changed(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Changed(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Changed(ref anchoredPosition, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Changed(ref sizeDelta, value); }
 
     /// <summary>Takes the pointer: buttons beneath it do not get the click.</summary>
     public bool BlocksPointer { get; set; }
@@ -21,13 +29,26 @@ public sealed class UIRect : Component
     public bool ClipsChildren { get; set; }
 
     /// <summary>When set, the pivot sits on this world object as the main camera shows it, and the anchors are ignored.</summary>
-    public Transform? WorldTarget { get; set; }
+    public Transform? WorldTarget { get => worldTarget; set => Changed(ref worldTarget, value); }
 
     /// <summary>With a world target: the element's size in world units, replacing <see cref="SizeDelta"/>.</summary>
-    public Vector2? WorldSize { get; set; }
+    public Vector2? WorldSize { get => worldSize; set => Changed(ref worldSize, value); }
+
+    /// <summary>Moves on whenever one of the element's own layout settings is set, so a caller can keep what it laid out from them.</summary>
+    public int LayoutVersion { get; private set; }
 
     private Canvas? canvas;
     private int canvasVersion = -1;
+
+    // The rectangle on a world target last worked out, and all it was worked out from: the element's settings, the
+    // screen, the canvas's scale, the camera's size and place and the target's place. The pens' band asks every frame.
+    private Rect placed;
+    private int placedVersion = -1;
+    private (int Width, int Height) placedScreen;
+    private float placedScale;
+    private float placedCameraSize;
+    private Vector3 placedEye;
+    private Vector3 placedTarget;
 
     public Canvas? Canvas
     {
@@ -86,21 +107,46 @@ public sealed class UIRect : Component
 
     private Rect WorldLayoutRect(Camera camera)
     {
-        var (s, height) = CanvasFrame();
-        var screen = camera.WorldToScreen(WorldTarget!.Position);
+        float s = CanvasScale();
+        var target = WorldTarget!.Position;
+        var eye = camera.Transform.Position;
+        var screenSize = (Scene.Screen.Width, Scene.Screen.Height);
+        if (placedVersion == LayoutVersion && placedScreen == screenSize && SameBits(placedScale, s)
+            && SameBits(placedCameraSize, camera.OrthographicSize) && SameBits(placedEye, eye) && SameBits(placedTarget, target))
+            return placed;
+        var screen = camera.WorldToScreen(target);
+        float height = Scene.Screen.Height / s;
         var pivotPoint = new Vector2(screen.X / s, height - screen.Y / s) + AnchoredPosition;
         var size = WorldSize is { } world ? world * camera.PixelsPerUnit / s : SizeDelta;
         var corner = pivotPoint - size * Pivot;
-        return new Rect(corner.X, corner.Y, size.X, size.Y);
+        placed = new Rect(corner.X, corner.Y, size.X, size.Y);
+        placedVersion = LayoutVersion;
+        placedScreen = screenSize;
+        placedScale = s;
+        placedCameraSize = camera.OrthographicSize;
+        placedEye = eye;
+        placedTarget = target;
+        return placed;
     }
+
+    // A zero's sign or a NaN's payload can change the arithmetic, so inputs count as the same only bit for bit.
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
 
     // The canvas's scale and layout height, the scale worked out once: the height is the screen's over the same scale.
     private (float Scale, float Height) CanvasFrame()
     {
-        if (Canvas is not { } canvas)
-            return (1, Scene.Screen.Height);
-        float s = canvas.Scale;
-        return (s, canvas.LayoutHeight(s));
+        float s = CanvasScale();
+        return (s, Scene.Screen.Height / s);
+    }
+
+    private float CanvasScale() => Canvas is { } canvas ? canvas.Scale : 1;
+
+    private void Changed<T>(ref T field, T value)
+    {
+        field = value;
+        LayoutVersion++;
     }
 
     private Rect ParentRect()

@@ -64,6 +64,28 @@ public class HelpersInFarmTests
     }
 
     [Fact]
+    public void ThePensControlsFollowTheWindowsSizeAndComeBackWhenSomethingSwitchesThemOff()
+    {
+        using var game = TestGame.Farm();
+        var host = game.Host;
+        host.Advance(1.1);
+        Assert.Equal(new[] { 0, 1, 2 }, OnRows(game));
+
+        // A wide window draws the pens smaller, so the same margin round the view reaches a pen further.
+        game.Scene.Screen.Width = 2000;
+        host.Frame();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, OnRows(game));
+        game.Scene.Screen.Width = 540;
+        host.Frame();
+        Assert.Equal(new[] { 0, 1, 2 }, OnRows(game));
+
+        // Nothing about the list has changed, yet a row's controls switched off elsewhere come straight back on.
+        game.Find("PenRow1").Transform.Find("main")!.GameObject.SetActive(false);
+        host.Frame();
+        Assert.Equal(new[] { 0, 1, 2 }, OnRows(game));
+    }
+
+    [Fact]
     public void F3ShowsAndHidesTheFrameRateWhichKeepsMeasuring()
     {
         using var game = TestGame.Farm();
