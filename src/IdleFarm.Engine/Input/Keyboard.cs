@@ -11,15 +11,24 @@ public sealed class Keyboard
     /// <summary>The host calls this once before each frame.</summary>
     public void Feed(bool backPressed) => BackPressed = backPressed;
 
+    // Whether some key may be marked down: the headless host clears the keys every frame, and most frames none is.
+    private bool anyDown;
+
     public bool WentDown(Key key) => wentDown[(int)key];
 
     /// <summary>The host calls this for each key before each frame.</summary>
-    public void Feed(Key key, bool down) => wentDown[(int)key] = down;
+    public void Feed(Key key, bool down)
+    {
+        wentDown[(int)key] = down;
+        anyDown |= down;
+    }
 
     /// <summary>No key went down this frame.</summary>
     public void Clear()
     {
-        Array.Clear(wentDown);
+        if (anyDown)
+            Array.Clear(wentDown);
+        anyDown = false;
         BackPressed = false;
     }
 }

@@ -13,6 +13,12 @@ public sealed class Camera : Component
     /// <summary>Pixels per world unit on the current screen.</summary>
     public float PixelsPerUnit => Scene.Screen.Height / (2 * OrthographicSize);
 
+    // The view last worked out and what from, bit for bit: a sprite's look at it every frame then costs a comparison.
+    private Rect view;
+    private (int Width, int Height) viewScreen = (-1, -1);
+    private float viewSize;
+    private Vector3 viewCentre;
+
     /// <summary>What the camera shows, in world units.</summary>
     public Rect ViewRect
     {
@@ -20,10 +26,17 @@ public sealed class Camera : Component
         {
             var centre = Transform.Position;
             float halfHeight = OrthographicSize;
+            var screen = (Scene.Screen.Width, Scene.Screen.Height);
+            if (viewScreen == screen && SameBits(viewSize, halfHeight) && SameBits(viewCentre.X, centre.X) && SameBits(viewCentre.Y, centre.Y))
+                return view;
             float halfWidth = halfHeight * Aspect;
-            return new Rect(centre.X - halfWidth, centre.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
+            view = new Rect(centre.X - halfWidth, centre.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
+            (viewScreen, viewSize, viewCentre) = (screen, halfHeight, centre);
+            return view;
         }
     }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public Vector3 ScreenToWorld(Vector2 screen)
     {

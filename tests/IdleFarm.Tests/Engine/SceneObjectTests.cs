@@ -146,6 +146,18 @@ public class SceneObjectTests
         Assert.Equal(1f, turned.Height, 4);
         Assert.False(renderer.IsVisible);
         stick.Transform.Rotate(-90);
+        // The view follows the window's shape, the camera's place and its size, each asked again after a change.
+        Assert.True(renderer.IsVisible);
+        scene.Screen.Width = 500;
+        Assert.False(renderer.IsVisible);
+        scene.Screen.Width = 540;
+        camera.Transform.Position = new Vector3(-1, 0, 0);
+        Assert.False(renderer.IsVisible);
+        camera.Transform.Position = Vector3.Zero;
+        camera.OrthographicSize = 7;
+        Assert.False(renderer.IsVisible);
+        camera.OrthographicSize = 8;
+        Assert.True(renderer.IsVisible);
         camera.GameObject.SetActive(false);
         Assert.False(renderer.IsVisible);
     }
