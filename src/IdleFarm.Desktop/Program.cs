@@ -186,7 +186,7 @@ public static class Program
             NativeHeapTrim.Start();
             GarbageUpkeep.Start();
             var font = Task.Run(() => FontSheet.Load(Path.Combine(AppContext.BaseDirectory, "fonts")));
-            var sound = options.Mute ? null : new RaylibAudio();
+            var sound = options.Mute ? null : new WindowAudio();
             WindowRun.Run(Task.Run(() => WarmUp.FirstFrame(OpenSession(folder, options.Verbose, options.Seed, sound), compiling)), font, options.WindowPlan(), stop);
             return 0;
         }
@@ -249,7 +249,7 @@ public static class Program
         }
     }
 
-    private static FarmSession OpenSession(string folder, bool verbose, int? seed, RaylibAudio? sound = null)
+    private static FarmSession OpenSession(string folder, bool verbose, int? seed, WindowAudio? sound = null)
     {
         try
         {

@@ -15,7 +15,7 @@ public sealed class FarmSession : IDisposable
     private readonly SqliteStore store;
 
     private FarmSession(string folder, SaveLock saveLock, DevLog log, JsonLinesAnalytics analytics, SqliteStore store, Scene scene,
-        RaylibAudio? sound)
+        WindowAudio? sound)
     {
         Sound = sound;
         this.store = store;
@@ -34,7 +34,7 @@ public sealed class FarmSession : IDisposable
     public ILog Log => log;
 
     /// <summary>The window's sound, or null where the farm plays silent (headless, or muted for the run).</summary>
-    public RaylibAudio? Sound { get; }
+    public WindowAudio? Sound { get; }
 
     /// <exception cref="LaunchException">The save folder cannot be written.</exception>
     /// <exception cref="SaveInUseException">Another game plays this save.</exception>
@@ -42,7 +42,7 @@ public sealed class FarmSession : IDisposable
     /// <param name="verbose">The developer log also goes to the console, not only to its file.</param>
     /// <param name="seed">Seeds the scene's one source of random numbers, so that the farm plays the same every time.</param>
     /// <param name="sound">Where the farm's sounds go; with none they are only written down.</param>
-    public static FarmSession Open(string folder, bool verbose = false, int? seed = null, RaylibAudio? sound = null)
+    public static FarmSession Open(string folder, bool verbose = false, int? seed = null, WindowAudio? sound = null)
     {
         SaveFolderCheck.EnsureWritable(folder);
         var saveLock = SaveLock.Acquire(folder);

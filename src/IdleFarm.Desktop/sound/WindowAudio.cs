@@ -1,26 +1,20 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using IdleFarm.Engine;
 using IdleFarm.Game;
-using Raylib_cs;
 
 namespace IdleFarm.Desktop;
 
 /// <summary>
-/// The window's sound: the audio device is opened on a worker once the window shows its first frame, and the farm's
-/// sounds are mixed by <see cref="SoundMixer"/> into one stream that the device pulls, paused while nothing sounds.
-/// Each sound is made on a worker the first time it is asked for and plays once it is there, a few milliseconds
-/// late, so that a farm left alone makes only the few it hears. Where no device opens (no sound server, no card)
-/// that is one line in the developer log, and the game plays on in silence. Cues that come before the device is
-/// ready, or while the window is minimised, are not heard.
+/// The window's sound: once the window shows its first frame, a worker opens the stream that the farm's sounds are
+/// mixed into by <see cref="SoundMixer"/>, straight to the sound server where its socket is at hand, else through the
+/// audio library's device, and the stream is paused while nothing sounds. Each sound is made on a worker the first
+/// time it is asked for and plays once it is there, a few milliseconds late, so that a farm left alone makes only
+/// the few it hears. Where nothing opens (no sound server, no card) that is one line in the developer log, and the
+/// game plays on in silence. Cues that come before the stream is open, or while the window is minimised, are not heard.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudio, IDisposable
+public sealed class WindowAudio : IAudio, IDisposable
 {
-    // How long closing waits for a device that is still being opened.
+    // How long closing waits for a stream that is still being opened.
     private static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(3);
-
-    // The device calls back into a static method, which reaches the one mixer through this.
-    private static SoundMixer? current;
 
     private readonly Dictionary<string, int> clips = new(StringComparer.Ordinal);
     private readonly bool[] making = new bool[GameSounds.All.Count];
@@ -29,20 +23,20 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     private readonly Lock gate = new();
     private Task? opening;
     private SoundMixer? mixer;
-    private AudioStream stream;
+    private ISoundOutput? output;
     private (int Clip, float Volume)? loop;
-    private bool paused;
+    private bool paused = true;
     private bool minimised;
     private float master = 1;
     private bool closed;
 
-    public RaylibAudio()
+    public WindowAudio()
     {
         for (int c = 0; c < GameSounds.All.Count; c++)
             clips[GameSounds.All[c].Name] = c;
     }
 
-    /// <summary>Opens the device on a worker; the game's thread never waits for it.</summary>
+    /// <summary>Opens the stream on a worker; the game's thread never waits for it.</summary>
     public void Open(ILog log) => opening ??= Task.Run(() => OpenNow(log));
 
     private void OpenNow(ILog log)
@@ -53,58 +47,35 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             log.Info("No sound server or sound card here; playing on without sound.");
             return;
         }
-        try
+        var opened = new SoundMixer(new short[]?[GameSounds.All.Count]);
+        ISoundOutput? played = null;
+        if (SoundPlaces.Socket() is { } socket)
         {
-            var opened = new SoundMixer(new short[]?[GameSounds.All.Count]);
-            // ALSA, whose library the handler loads, is tried only where no server answers: with a server's socket at
-            // hand the handler is left out, and ALSA is loaded only if that server fails.
-            if (!server)
-                AlsaQuiet.Apply();
-            // raylib's own warning would reach the console; the developer log gets the line instead.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!Raylib.IsAudioDeviceReady())
+            try
             {
-                log.Info("No audio device could be opened; playing on without sound.");
+                played = PulseStream.Open(socket, opened, log);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                log.Info($"The sound server at {socket} did not take the farm's stream ({e.Message}); trying the audio device.");
+            }
+        }
+        played ??= RaylibStream.Open(opened, log, server);
+        if (played == null)
+            return;
+        lock (gate)
+        {
+            if (closed)
+            {
+                played.Dispose();
                 return;
             }
-            // Small buffers (two of 23 ms): with the server's 60 ms ahead, a tap is heard within a tenth of a second.
-            Raylib.SetAudioStreamBufferSizeDefault(512);
-            var played = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
-            lock (gate)
-            {
-                if (closed)
-                {
-                    Raylib.UnloadAudioStream(played);
-                    Raylib.CloseAudioDevice();
-                    return;
-                }
-                stream = played;
-                current = opened;
-                opened.Master = minimised ? 0 : master;
-                Raylib.SetAudioStreamCallback(stream, &Fill);
-                Raylib.PlayAudioStream(stream);
-                mixer = opened;
-                if (loop is { } wanted)
-                    Start(wanted.Clip, wanted.Volume, loops: true);
-            }
-            log.Info("Sound: the audio device is open.");
+            opened.Master = minimised ? 0 : master;
+            output = played;
+            mixer = opened;
+            if (loop is { } wanted)
+                Start(wanted.Clip, wanted.Volume, loops: true);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or ArgumentException)
-        {
-            log.Error("The audio device could not be opened: " + e.Message);
-        }
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames)
-    {
-        var span = new Span<short>(buffer, (int)frames);
-        if (current is { } mixing)
-            mixing.Mix(span);
-        else
-            span.Clear();
     }
 
     public void Play(string cue, float volume)
@@ -127,7 +98,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         }
     }
 
-    // Under the lock, with the device open.
+    // Under the lock, with the stream open.
     private void Start(int clip, float volume, bool loops)
     {
         var m = mixer!;
@@ -168,14 +139,14 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
 
     /// <summary>
     /// Each wake of the window: minimised, nothing is heard; behind another window, half as loud. A stream with
-    /// nothing to play, or that nobody can hear, is paused, so the device is not handed silence through the mixer.
+    /// nothing to play, or that nobody can hear, is paused, so that the output is not handed silence through the mixer.
     /// </summary>
     public void Follow(bool isMinimised, bool focused)
     {
         float wanted = isMinimised ? 0 : focused ? 1 : 0.5f;
         lock (gate)
         {
-            // Kept before the device is open too, so that it opens at the right loudness.
+            // Kept before the stream is open too, so that it opens at the right loudness.
             minimised = isMinimised;
             master = wanted;
             if (mixer is not { } m)
@@ -185,7 +156,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
             bool silent = isMinimised || m.Playing == 0;
             if (silent && !paused)
             {
-                Raylib.PauseAudioStream(stream);
+                output!.Pause();
                 paused = true;
             }
             else if (!silent)
@@ -198,7 +169,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     {
         if (!paused)
             return;
-        Raylib.ResumeAudioStream(stream);
+        output!.Resume();
         paused = false;
     }
 
@@ -209,13 +180,9 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
         opening?.Wait(OpenLimit);
         lock (gate)
         {
-            if (mixer == null)
-                return;
-            Raylib.StopAudioStream(stream);
-            Raylib.UnloadAudioStream(stream);
-            Raylib.CloseAudioDevice();
+            output?.Dispose();
+            output = null;
             mixer = null;
-            current = null;
         }
     }
 }
