@@ -7,7 +7,7 @@ namespace IdleFarm.Bench;
 /// What the sound costs the window: a new farm left alone with its sound on, the same with its ambience on too, and
 /// the same with `--mute`, each beside an empty window at 60 fps, all four at the same time, round after round. The
 /// sound goes to whatever device the machine has; a PulseAudio null sink serves where there is none (see docs). A
-/// farm whose device did not open is said so, since its figures then measure silence.
+/// farm whose sound did not open is said so, since its figures then measure silence.
 /// </summary>
 public static class SoundBench
 {
@@ -55,7 +55,7 @@ public static class SoundBench
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                         "  round {0}, {1}: cpu {2:F1}% vs {3:F1}%, first frame {4:F3} s vs {5:F3} s, peak {6:F1} MiB vs {7:F1} MiB{8}",
                         round + 1, Farms[i].Name, WindowBench.Cpu(f), WindowBench.Cpu(e), WindowBench.FirstFrame(f), WindowBench.FirstFrame(e), mib,
-                        WindowBench.Memory(e), i != Muted && !DeviceOpened(saves[i].Folder) ? " (no audio device opened)" : ""));
+                        WindowBench.Memory(e), i != Muted && !DeviceOpened(saves[i].Folder) ? " (no sound opened)" : ""));
                 }
             }
             finally
@@ -97,6 +97,7 @@ public static class SoundBench
     private static bool DeviceOpened(string folder)
     {
         var log = Path.Combine(folder, DevLog.FileName);
-        return File.Exists(log) && File.ReadAllText(log).Contains("the audio device is open", StringComparison.Ordinal);
+        return File.Exists(log) && File.ReadAllText(log) is var lines
+            && (lines.Contains("the sound server's stream is open", StringComparison.Ordinal) || lines.Contains("the audio device is open", StringComparison.Ordinal));
     }
 }

@@ -29,7 +29,8 @@ public class SoundWindowTests
         Assert.Equal("", run.Output);
         Assert.True(SoundServer.Peak(heard) > 1000, $"the deliveries were not heard (peak {SoundServer.Peak(heard)})");
         Assert.Equal(0, SoundServer.Peak(muted));
-        Assert.Contains("the audio device is open", File.ReadAllText(Path.Combine(folder.Path, "on", DevLog.FileName)));
+        // Played straight to the server through its socket: the audio library's device was never opened.
+        Assert.Contains("the sound server's stream is open", File.ReadAllText(Path.Combine(folder.Path, "on", DevLog.FileName)));
         using var save = SqliteStore.Open(Path.Combine(folder.Path, "muted"));
         Assert.Equal(1, save.GetInt("soundOn", 1));
         Assert.True(long.Parse(save.GetString("money", "0"), CultureInfo.InvariantCulture) > 10, "the muted farm earned nothing");
