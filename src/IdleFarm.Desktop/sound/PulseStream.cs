@@ -7,8 +7,8 @@ namespace IdleFarm.Desktop;
 /// The mixer's stream played straight to a PulseAudio server (or PipeWire in its place) through its socket, in the
 /// server's own protocol: neither the audio library's device nor the server's client library, with the sound-file
 /// codecs, D-Bus and the rest that it brings, is loaded, some 2.8 MiB. A reader thread takes the server's requests for
-/// samples, a writer thread mixes and sends them; the stream is corked once the server holds only silence, so that
-/// a quiet farm wakes neither thread. The window's thread only says whether something sounds.
+/// samples and mixes and sends them at once; another starts and stops the stream when the window's thread says whether
+/// something sounds. The stream is corked once the server holds only silence, so that a quiet farm wakes neither.
 /// </summary>
 public sealed class PulseStream : ISoundOutput
 {
@@ -32,13 +32,17 @@ public sealed class PulseStream : ISoundOutput
     // A block of samples, its header in front, mixed in place.
     private readonly byte[] block = new byte[PulsePacket.HeaderSize + 4096];
     private readonly AutoResetEvent wake = new(false);
+    // Guards what the window's thread sets; the stream's own state below is kept under the other.
     private readonly Lock gate = new();
+    private readonly Lock sending = new();
+    private bool wanted;
+    private bool closed;
     private uint channel;
     private uint held;
     private uint tag;
     private long owed;
-    private bool wanted;
-    private bool closed;
+    private bool corked = true;
+    private long silent;
 
     private PulseStream(UnixSocket socket, SoundMixer mixer, ILog log)
     {
@@ -65,9 +69,9 @@ public sealed class PulseStream : ISoundOutput
             socket.Close();
             throw;
         }
-        var writer = new Thread(stream.Write) { IsBackground = true, Name = "sound server writer" };
-        writer.Start();
-        new Thread(() => stream.Read(writer)) { IsBackground = true, Name = "sound server reader" }.Start();
+        var follower = new Thread(stream.Follow) { IsBackground = true, Name = "sound server follower" };
+        follower.Start();
+        new Thread(() => stream.Read(follower)) { IsBackground = true, Name = "sound server reader" }.Start();
         log.Info("Sound: the sound server's stream is open.");
         return stream;
     }
@@ -106,25 +110,23 @@ public sealed class PulseStream : ISoundOutput
             uint answered = reading.ReadU32();
             if (command == ReplyCommand && answered == awaited)
                 return reading;
-            Handle(command);
+            owed += Handle(command);
         }
     }
 
-    // A command from the server, its number and tag read.
-    private void Handle(uint command)
+    // A command from the server, its number and tag read: the bytes of samples it asks for, if that is what it is.
+    private uint Handle(uint command)
     {
         if (command == Request)
         {
             reading.ReadU32();
-            uint bytes = reading.ReadU32();
-            lock (gate)
-                owed += bytes;
-            wake.Set();
+            return reading.ReadU32();
         }
-        else if (command == ErrorCommand)
+        if (command == ErrorCommand)
             throw new IOException($"the sound server refused a command (error {reading.ReadU32()})");
-        else if (command == PlaybackStreamKilled)
+        if (command == PlaybackStreamKilled)
             throw new IOException("the sound server ended the farm's stream");
+        return 0;
     }
 
     /// <summary>Reads the next frame; true for a command, whose values can then be read.</summary>
@@ -133,6 +135,8 @@ public sealed class PulseStream : ISoundOutput
         var data = reading.Data;
         Fill(data.AsSpan(0, PulsePacket.HeaderSize));
         int payload = reading.PayloadLength;
+        if (payload < 0)
+            throw new InvalidDataException("the sound server sent a frame of no sense");
         bool command = reading.Channel == PulsePacket.CommandChannel;
         if (!command || payload > data.Length - PulsePacket.HeaderSize)
         {
@@ -171,8 +175,8 @@ public sealed class PulseStream : ISoundOutput
         return cookie;
     }
 
-    // The socket is closed here, the last to use it, once the writer has stopped too.
-    private void Read(Thread writer)
+    // The socket is closed here, the last to use it, once the other thread has stopped too.
+    private void Read(Thread follower)
     {
         try
         {
@@ -181,68 +185,75 @@ public sealed class PulseStream : ISoundOutput
                 {
                     uint command = reading.ReadU32();
                     reading.ReadU32();
-                    Handle(command);
+                    if (Handle(command) is var asked and > 0)
+                        Pump(asked);
                 }
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
             Fail(e.Message);
         }
-        writer.Join();
+        follower.Join();
         socket.Close();
     }
 
-    private void Write()
+    // Wakes when the window's thread starts or stops the sound, which only this thread turns into a cork or an uncork.
+    private void Follow()
     {
-        bool corked = true;
-        long silent = 0;
         try
         {
             while (true)
             {
                 wake.WaitOne();
-                bool playing;
-                long due;
                 lock (gate)
-                {
                     if (closed)
                         return;
-                    playing = wanted;
-                    due = owed;
-                }
-                if (playing && corked)
-                {
-                    Cork(false);
-                    corked = false;
-                }
-                long sent = 0;
-                while (!corked && sent < due)
-                {
-                    int bytes = (int)Math.Min(due - sent, block.Length - PulsePacket.HeaderSize) & ~1;
-                    var samples = MemoryMarshal.Cast<byte, short>(block.AsSpan(PulsePacket.HeaderSize, bytes));
-                    mixer.Mix(samples);
-                    silent = samples.ContainsAnyExcept((short)0) ? 0 : silent + bytes;
-                    PulsePacket.Header(block, bytes, channel);
-                    Send(block.AsSpan(0, PulsePacket.HeaderSize + bytes));
-                    sent += bytes;
-                }
-                lock (gate)
-                {
-                    owed -= sent;
-                    playing = wanted;
-                }
-                // What the server still holds is silence: it is dropped, and the stream waits corked for the next sound.
-                if (!playing && !corked && silent >= held)
-                {
-                    Cork(true);
-                    Send(writing.Command(FlushPlaybackStream, tag++).U32(channel).Framed());
-                    corked = true;
-                }
+                Pump(0);
             }
         }
         catch (IOException e)
         {
             Fail(e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Sends what the server asks for, mixed now, on whichever thread heard the request or the window's wish, one at a
+    /// time. A stream that nothing plays into is corked once what the server holds ahead is silence, and that is dropped.
+    /// </summary>
+    private void Pump(uint asked)
+    {
+        lock (sending)
+        {
+            owed += asked;
+            bool playing;
+            lock (gate)
+            {
+                if (closed)
+                    return;
+                playing = wanted;
+            }
+            if (playing && corked)
+            {
+                Cork(false);
+                corked = false;
+            }
+            while (!corked && owed > 0)
+            {
+                int bytes = (int)Math.Min(owed, block.Length - PulsePacket.HeaderSize) & ~1;
+                var samples = MemoryMarshal.Cast<byte, short>(block.AsSpan(PulsePacket.HeaderSize, bytes));
+                mixer.Mix(samples);
+                silent = samples.ContainsAnyExcept((short)0) ? 0 : silent + bytes;
+                PulsePacket.Header(block, bytes, channel);
+                Send(block.AsSpan(0, PulsePacket.HeaderSize + bytes));
+                owed -= bytes;
+            }
+            if (!playing && !corked && silent >= held)
+            {
+                Cork(true);
+                Send(writing.Command(FlushPlaybackStream, tag++).U32(channel).Framed());
+                corked = true;
+            }
         }
     }
 

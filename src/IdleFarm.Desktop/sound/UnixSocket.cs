@@ -91,7 +91,7 @@ public sealed unsafe partial class UnixSocket
 
     public void Close() => close(handle);
 
-    private static IOException Failed(string what) => new($"{what} failed ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
+    private static IOException Failed(string what) => new($"{what}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
 
     [LibraryImport("libc.so.6", SetLastError = true)]
     private static partial int socket(int domain, int type, int protocol);

@@ -55,7 +55,7 @@ public sealed class WindowAudio : IAudio, IDisposable
             {
                 played = PulseStream.Open(socket, opened, log);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException)
+            catch (Exception e) when (e is IOException or InvalidDataException or DllNotFoundException or EntryPointNotFoundException)
             {
                 log.Info($"The sound server at {socket} did not take the farm's stream ({e.Message}); trying the audio device.");
             }
