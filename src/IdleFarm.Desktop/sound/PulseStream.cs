@@ -156,7 +156,6 @@ public sealed class PulseStream : ISoundOutput
 
     private static byte[] Cookie()
     {
-        var cookie = new byte[CookieSize];
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } xdg ? xdg : Path.Combine(home, ".config");
         string?[] files = [Environment.GetEnvironmentVariable("PULSE_COOKIE"), Path.Combine(config, "pulse", "cookie"), Path.Combine(home, ".pulse-cookie")];
@@ -172,7 +171,7 @@ public sealed class PulseStream : ISoundOutput
                 // Another place may hold it; without any, the credentials must do.
             }
         }
-        return cookie;
+        return new byte[CookieSize];
     }
 
     // The socket is closed here, the last to use it, once the other thread has stopped too.
@@ -238,7 +237,7 @@ public sealed class PulseStream : ISoundOutput
                 Cork(false);
                 corked = false;
             }
-            while (!corked && owed > 0)
+            while (!corked && owed >= sizeof(short))
             {
                 int bytes = (int)Math.Min(owed, block.Length - PulsePacket.HeaderSize) & ~1;
                 var samples = MemoryMarshal.Cast<byte, short>(block.AsSpan(PulsePacket.HeaderSize, bytes));

@@ -111,12 +111,13 @@ public sealed class WindowAudio : IAudio, IDisposable
             }
             return;
         }
-        if (volume > 0)
-            Resume();
         if (loops)
             m.Loop(clip, volume);
         else
             m.Play(clip, volume);
+        // After the sound is in the mixer, so that an output woken at once mixes it from its first sample.
+        if (volume > 0)
+            Resume();
     }
 
     private void Make(SoundMixer m, int clip, float volume, bool loops)
