@@ -107,8 +107,8 @@ public abstract class Component
     /// </summary>
     protected internal virtual long SkipNappedSteps(long missed) => 0;
 
-    /// <summary>Whether a press at this world point could reach it while it naps; it is woken for the press if so.</summary>
-    protected internal virtual bool NapReachedBy(Vector2 worldPoint) => true;
+    /// <summary>Whether a press at this world point, seen by the next <paramref name="steps"/> fixed steps, could reach it while it naps; it is woken for the press if so.</summary>
+    protected internal virtual bool NapReachedBy(Vector2 worldPoint, int steps) => true;
 
     internal void RefreshRuns() => Runs = started && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
 

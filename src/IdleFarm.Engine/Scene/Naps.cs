@@ -39,8 +39,8 @@ internal sealed class Naps
         return true;
     }
 
-    /// <summary>Before a frame's fixed steps: wakes the nappers that the press those steps will see could reach.</summary>
-    public void BeforeFixedSteps()
+    /// <summary>Before a frame's <paramref name="steps"/> fixed steps: wakes the nappers that the press those steps will see could reach.</summary>
+    public void BeforeFixedSteps(int steps)
     {
         if (nappers.Count == 0 || !scene.Pointer.WentDown)
             return;
@@ -53,7 +53,7 @@ internal sealed class Naps
         var world = camera.ScreenToWorld(scene.Pointer.Position);
         var point = new System.Numerics.Vector2(world.X, world.Y);
         for (int i = nappers.Count - 1; i >= 0; i--)
-            if (i < nappers.Count && nappers[i].NapReachedBy(point))
+            if (i < nappers.Count && nappers[i].NapReachedBy(point, steps))
                 Wake(nappers[i]);
     }
 

@@ -160,8 +160,8 @@ public sealed class Scene
         Time.DeltaTime = Time.FixedDeltaTime;
         fixedAccumulator += frame;
         Pointer.BeginFixedSteps();
-        if (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
-            Naps.BeforeFixedSteps();
+        if (Naps.Count > 0 && fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
+            Naps.BeforeFixedSteps(FixedStepsDue());
         while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
@@ -190,6 +190,15 @@ public sealed class Scene
         }
         RunGui();
         Store.Commit();
+    }
+
+    // How many fixed steps this frame runs: the loop's own count, made on a copy of the accumulator.
+    private int FixedStepsDue()
+    {
+        int steps = 0;
+        for (var left = fixedAccumulator; left >= Time.FixedDeltaTime - 1e-7; left -= Time.FixedDeltaTime)
+            steps++;
+        return steps;
     }
 
     internal void Register(Component component, bool wake = true)

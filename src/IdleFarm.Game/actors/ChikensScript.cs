@@ -17,7 +17,7 @@ public sealed class ChikensScript : Component
     private const double TimeTolerance = 1e-6;
     // Rounds are about 800 fixed steps; a napper plays what it cannot pass over from the scene's memory of the steps.
     private const long LongestNappedRound = 2000;
-    // Added around the walk's reach, far above the rounding of the ways a place is worked out.
+    // Added around the box's reach, far above the rounding of the ways a place is worked out.
     private const float ReachMargin = 1e-3f;
 
     public int id;
@@ -43,11 +43,12 @@ public sealed class ChikensScript : Component
     private long roundSteps;
     // The pen's place as the last round began: a round walked while the pen moved is not the walk of a pen that stands.
     private int lastPenVersion;
-    // Where the walk went since the last round began, in world units, and where the chicken last stood.
-    private Vector2 walkMin;
-    private Vector2 walkMax;
+    // Where the chicken last stood, in world units, and, in a farm nothing draws, where it stood at each step of its rounds.
     private Vector2 lastWorld;
-    private Rect napReach;
+    private WalkRecord? record;
+    // The nap's start, the box's half size around a place it stands on, and the pen's place then.
+    private long napFrom;
+    private Vector2 napHalf;
     private Matrix3x2 napPen;
 
     protected override void Start() => monsterComponent = GetComponent<CharacterAnimation>();
@@ -66,7 +67,10 @@ public sealed class ChikensScript : Component
     {
         if (Pointer.WentDown)
             CheckOnMouseDown();
-        if (Walk())
+        bool began = Walk();
+        if (!Scene.Drawn && lastRoundAt >= 0)
+            (record ??= new WalkRecord(LongestNappedRound)).Note(Time.FixedStepCount - lastRoundAt, lastWorld);
+        if (began)
             RoundBegan();
     }
 
@@ -98,8 +102,6 @@ public sealed class ChikensScript : Component
             float d = isMovingRight ? 1f : -1f;
             position = Transform.MoveBy(new Vector3(speed * d, Drift * d, 0));
             lastWorld = new Vector2(position.X, position.Y);
-            walkMin = Vector2.Min(walkMin, lastWorld);
-            walkMax = Vector2.Max(walkMax, lastWorld);
         }
 
         float x = position.X;
@@ -134,27 +136,22 @@ public sealed class ChikensScript : Component
         bool repeats = lastRoundAt >= 0 && round.Same(lastRound) && pen == lastPenVersion && speed == initialSpeed && resetSpeedCoroutine == null;
         lastPenVersion = pen;
         roundSteps = now - lastRoundAt;
-        var reach = ReachOf(walkMin, walkMax);
         (lastRound, lastRoundAt) = (round, now);
-        (walkMin, walkMax) = (lastWorld, lastWorld);
-        if (!repeats || roundSteps > LongestNappedRound || Scene.Drawn || reach is not { } walked)
+        bool recorded = record != null && record.Whole(roundSteps);
+        record?.RoundBegan();
+        if (!repeats || !recorded || roundSteps > LongestNappedRound || Scene.Drawn || GetComponent<BoxCollider2D>() is not { } box)
             return;
-        napReach = walked;
+        var scale = Vector2.Abs(Transform.LossyScale);
+        napHalf = box.Size * scale / 2 + Vector2.Abs(box.Offset * scale) + new Vector2(ReachMargin);
         napPen = Transform.Parent?.WorldMatrix ?? Matrix3x2.Identity;
+        napFrom = now;
+        record!.Keep(roundSteps);
         Nap();
     }
 
-    /// <summary>The world rectangle the chicken's box covered on its way from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    private Rect? ReachOf(Vector2 min, Vector2 max)
-    {
-        if (GetComponent<BoxCollider2D>() is not { } box || min.X > max.X)
-            return null;
-        var scale = Vector2.Abs(Transform.LossyScale);
-        var half = box.Size * scale / 2 + Vector2.Abs(box.Offset * scale) + new Vector2(ReachMargin);
-        return new Rect(min.X - half.X, min.Y - half.Y, max.X - min.X + 2 * half.X, max.Y - min.Y + 2 * half.Y);
-    }
-
-    protected override bool NapReachedBy(Vector2 worldPoint) => napReach.Contains(worldPoint);
+    // Where it stands now is where it stood as many steps into the round it naps in.
+    protected override bool NapReachedBy(Vector2 worldPoint, int steps) =>
+        record!.Reaches(worldPoint, napHalf, (Time.FixedStepCount - napFrom) % roundSteps, steps, roundSteps);
 
     // Each round passed over is the last round again: its egg's number is drawn, and it begins walking where that began.
     protected override long SkipNappedSteps(long missed)

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace IdleFarm.Game;
+
+/// <summary>
+/// Where a walker stood after each step of its rounds, in a farm nothing draws: for the round it walks now, and for
+/// the round it naps in, which repeats itself, so that a press can be told whether it could reach the napping walker
+/// without working out the steps it missed.
+/// </summary>
+internal sealed class WalkRecord
+{
+    private Vector2[] walking;
+    private Vector2[] napped;
+    private long noted;
+
+    public WalkRecord(long longestRound)
+    {
+        walking = new Vector2[longestRound + 1];
+        napped = new Vector2[longestRound + 1];
+    }
+
+    /// <summary>Where the walker stands after the <paramref name="step"/>-th step of the round it walks.</summary>
+    public void Note(long step, Vector2 at)
+    {
+        if (step < 1 || step >= walking.Length)
+            return;
+        walking[step] = at;
+        noted++;
+    }
+
+    /// <summary>Whether every step of the round just walked, <paramref name="steps"/> of them, was noted.</summary>
+    public bool Whole(long steps) => noted == steps;
+
+    public void RoundBegan() => noted = 0;
+
+    /// <summary>The round just walked is the one the walker naps in; its last place is also where it stands at its start.</summary>
+    public void Keep(long steps)
+    {
+        (napped, walking) = (walking, napped);
+        napped[0] = napped[steps];
+    }
+
+    /// <summary>Whether a box of half size <paramref name="half"/> holds the point at any of the next <paramref name="steps"/> places from <paramref name="into"/> on.</summary>
+    public bool Reaches(Vector2 point, Vector2 half, long into, int steps, long roundSteps)
+    {
+        for (long k = 0; k < steps && k < roundSteps; k++)
+        {
+            var at = napped[(into + k) % roundSteps];
+            if (MathF.Abs(point.X - at.X) <= half.X && MathF.Abs(point.Y - at.Y) <= half.Y)
+                return true;
+        }
+        return false;
+    }
+}
