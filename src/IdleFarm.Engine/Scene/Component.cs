@@ -110,7 +110,14 @@ public abstract class Component
     /// <summary>Whether a press at this world point, seen by the next <paramref name="steps"/> fixed steps, could reach it while it naps; it is woken for the press if so.</summary>
     protected internal virtual bool NapReachedBy(Vector2 worldPoint, int steps) => true;
 
-    internal void RefreshRuns() => Runs = started && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
+    internal void RefreshRuns()
+    {
+        bool runs = started && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };
+        if (runs == Runs)
+            return;
+        Runs = runs;
+        scene?.HooksChanged();
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -77,6 +77,7 @@ internal sealed class Naps
             return;
         leaving = false;
         fixedHooks.RemoveAll(static c => c.NapSince >= 0);
+        scene.HooksChanged();
     }
 
     public void WakeAll()
@@ -148,8 +149,10 @@ internal sealed class Naps
     private void Rejoin(Component component)
     {
         int at = fixedHooks.BinarySearch(component, ByOrder.Instance);
-        if (at < 0)
-            fixedHooks.Insert(~at, component);
+        if (at >= 0)
+            return;
+        fixedHooks.Insert(~at, component);
+        scene.HooksChanged();
     }
 
     private sealed class ByOrder : IComparer<Component>

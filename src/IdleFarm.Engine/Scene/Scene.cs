@@ -16,6 +16,11 @@ public sealed class Scene
     private readonly List<Component> frameHooks = new();
     private readonly List<Component> fixedHooks = new();
     private readonly List<Component> guiHooks = new();
+    private readonly RunningHooks frameRunning;
+    private readonly RunningHooks fixedRunning;
+    private readonly RunningHooks guiRunning;
+    // Moves on whenever a component starts or stops running or a hook list changes, so the running lists are made again.
+    private int hooksVersion;
     private readonly List<Camera> cameras = new();
     private readonly List<(GameObject Target, double DueAt)> pendingDestroy = new();
     private readonly TemplateCopier copier = new();
@@ -41,6 +46,9 @@ public sealed class Scene
         Routines = new RoutineRunner(Time);
         Ui = new UiEvents(this);
         Naps = new Naps(this, fixedHooks);
+        frameRunning = new RunningHooks(frameHooks);
+        fixedRunning = new RunningHooks(fixedHooks);
+        guiRunning = new RunningHooks(guiHooks);
     }
 
     public Time Time { get; } = new();
@@ -89,6 +97,9 @@ public sealed class Scene
     public int Napping => Naps.Count;
 
     internal void StructureChanged() => StructureVersion++;
+
+    /// <summary>A component started or stopped running, or a hook list changed.</summary>
+    internal void HooksChanged() => hooksVersion++;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
@@ -167,7 +178,7 @@ public sealed class Scene
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.FixedStepBegins();
             Naps.InStep = true;
-            RunHooks(fixedHooks, fixedStep: true);
+            RunHooks(fixedRunning, fixedStep: true);
             Naps.InStep = false;
             Naps.AfterFixedStep();
             Physics.ReportContacts();
@@ -178,7 +189,7 @@ public sealed class Scene
         Time.InFixedStep = false;
         Time.DeltaTime = frame;
 
-        RunHooks(frameHooks, fixedStep: false);
+        RunHooks(frameRunning, fixedStep: false);
         Routines.Resume();
         RunDueDestructions();
         if (pendingLoad is { } build)
@@ -205,6 +216,7 @@ public sealed class Scene
     {
         StructureVersion++;
         component.Order = nextOrder++;
+        hooksVersion++;
         var hooks = component.Hooks = HookTable.Of(component.GetType());
         if ((hooks & Hooks.Update) != 0)
             frameHooks.Add(component);
@@ -293,14 +305,12 @@ public sealed class Scene
         pendingStart.RemoveAll(static c => c.Started || c.GameObject.IsDestroyed);
     }
 
-    private static void RunHooks(List<Component> hooks, bool fixedStep)
+    private void RunHooks(RunningHooks hooks, bool fixedStep)
     {
-        // Components that join meanwhile run from the next step; they only ever join the end, and sweeps never run
-        // during a pass, so the entries seen here stay as they were even if the list grows into a new array.
-        var span = CollectionsMarshal.AsSpan(hooks);
-        for (int i = 0; i < span.Length; i++)
+        var running = hooks.At(hooksVersion, out int count);
+        for (int i = 0; i < count; i++)
         {
-            var component = span[i];
+            var component = running[i];
             if (!component.Runs)
                 continue;
             if (fixedStep)
@@ -311,17 +321,32 @@ public sealed class Scene
             }
             else
                 component.Update();
+            // What this hook started or stopped runs or not from here on, as if the whole list were walked.
+            if (hooks.Stale(hooksVersion))
+            {
+                long order = component.Order;
+                running = hooks.At(hooksVersion, out count);
+                i = hooks.After(order) - 1;
+            }
         }
     }
 
     private void RunGui()
     {
         Gui.Clear();
-        for (int i = 0; i < guiHooks.Count; i++)
+        var running = guiRunning.At(hooksVersion, out int count);
+        for (int i = 0; i < count; i++)
         {
-            var component = guiHooks[i];
-            if (component.Runs)
-                component.OnGUI();
+            var component = running[i];
+            if (!component.Runs)
+                continue;
+            component.OnGUI();
+            if (guiRunning.Stale(hooksVersion))
+            {
+                long order = component.Order;
+                running = guiRunning.At(hooksVersion, out count);
+                i = guiRunning.After(order) - 1;
+            }
         }
     }
 
@@ -367,6 +392,7 @@ public sealed class Scene
         if (deadHooks == 0)
             return;
         deadHooks = 0;
+        hooksVersion++;
         Sweep(frameHooks);
         Sweep(fixedHooks);
         Sweep(guiHooks);

@@ -26,6 +26,38 @@ public class FrameLoopTests
         }, calls);
     }
 
+    /// <summary>Runs an action in its frame hook, before the components made after it.</summary>
+    private sealed class Switcher : Component
+    {
+        public Action? Next { get; set; }
+
+        protected override void Update()
+        {
+            Next?.Invoke();
+            Next = null;
+        }
+    }
+
+    [Fact]
+    public void AComponentHiddenOrShownByAnEarlierOneInTheSameFrameSkipsOrTakesThatFramesHook()
+    {
+        using var game = new TestGame();
+        var calls = new List<string>();
+        var switcher = game.Scene.CreateObject("switch").AddComponent(new Switcher());
+        game.Scene.CreateObject("b").AddComponent(new Recorder { Calls = calls, Name = "b" });
+        var c = game.Scene.CreateObject("c");
+        c.AddComponent(new Recorder { Calls = calls, Name = "c" });
+        game.Host.Frame();
+        calls.Clear();
+
+        switcher.Next = () => c.SetActive(false);
+        game.Host.Frame();
+        switcher.Next = () => c.SetActive(true);
+        game.Host.Frame();
+
+        Assert.Equal(new[] { "c.OnDisable", "b.Update", "c.OnEnable", "b.Update", "c.Update" }, calls.Where(call => !call.EndsWith(".Fixed")));
+    }
+
     [Fact]
     public void FixedStepsFollowGameTimeAndSeeTheFramesPointer()
     {
