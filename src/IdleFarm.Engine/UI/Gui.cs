@@ -12,10 +12,5 @@ public sealed class Gui
     public void Label(Rect screenRect, string? text, float fontSize, Color color) =>
         labels.Add(new GuiLabel(screenRect, text, fontSize, color));
 
-    internal void Clear()
-    {
-        // Taken off from the end: a frame lays out a label or two, for which a call to clear the whole list costs more.
-        for (int i = labels.Count - 1; i >= 0; i--)
-            labels.RemoveAt(i);
-    }
+    internal void Clear() => labels.Clear();
 }
