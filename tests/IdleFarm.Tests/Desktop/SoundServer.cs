@@ -11,11 +11,16 @@ public sealed class SoundServer : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    private SoundServer()
+    private SoundServer(bool network)
     {
         Directory.CreateDirectory(folder.Path);
         var info = GameProcess.Info("pulseaudio", "-D", "-n", "--use-pid-file=yes", "--exit-idle-time=-1", "--disallow-exit",
             "--load=module-null-sink sink_name=t", $"--load=module-native-protocol-unix socket={Socket} auth-anonymous=1");
+        if (network)
+        {
+            Port = FreePort();
+            info.ArgumentList.Add($"--load=module-native-protocol-tcp listen=127.0.0.1 port={Port} auth-anonymous=1");
+        }
         foreach (var (name, value) in Environment())
             info.Environment[name] = value;
         var started = GameProcess.RunToEnd(info);
@@ -29,12 +34,19 @@ public sealed class SoundServer : IDisposable
     public static string? SkipReason() =>
         XvfbFactAttribute.SkipReason() ?? (!IsInstalled ? "pulseaudio is not installed (apt-get install pulseaudio pulseaudio-utils); .ci/run installs it." : null);
 
-    public static SoundServer Start() => new();
+    /// <param name="network">The server also listens on a port of the loopback, as a server over the network would.</param>
+    public static SoundServer Start(bool network = false) => new(network);
+
+    /// <summary>The loopback port the server listens on, where it was started to.</summary>
+    public int Port { get; }
 
     public string Socket => Path.Combine(folder.Path, "native");
 
     /// <summary>The shell words that point a program at this server.</summary>
     public string ShellEnvironment => string.Join(' ', Environment().Select(e => $"{e.Name}='{e.Value}'")) + $" PULSE_SERVER='unix:{Socket}'";
+
+    /// <summary>The shell words that point a program at this server over its port instead of its socket.</summary>
+    public string NetworkShellEnvironment => string.Join(' ', Environment().Select(e => $"{e.Name}='{e.Value}'")) + $" PULSE_SERVER='tcp:127.0.0.1:{Port}'";
 
     /// <summary>The shell command that records the sink into FILE as 16-bit mono samples until it is killed.</summary>
     public string Record(string file) => $"{ShellEnvironment} parec -d t.monitor --format=s16le --rate=22050 --channels=1 > '{file}'";
@@ -75,6 +87,15 @@ public sealed class SoundServer : IDisposable
             }
         }
         folder.Dispose();
+    }
+
+    private static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
     }
 
     private static bool OnPath(string tool) =>

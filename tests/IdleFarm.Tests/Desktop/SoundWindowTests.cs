@@ -37,6 +37,27 @@ public class SoundWindowTests
     }
 
     [SoundServerFact]
+    public void AServerOverTheNetworkIsPlayedToThroughTheAudioDevice()
+    {
+        using var server = SoundServer.Start(network: true);
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        string heard = Path.Combine(folder.Path, "heard.raw");
+
+        // The farm's own stream goes only to a socket on this machine: a port is left to the audio library.
+        var run = Xvfb.Run($"""
+            {server.Record(heard)} &
+            recording=$!
+            {server.NetworkShellEnvironment} {Xvfb.Game("--save-dir", folder.Path, "--screenshot", Path.Combine(folder.Path, "shot.png"), "--after", "10")}
+            kill $recording
+            """);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(SoundServer.Peak(heard) > 1000, $"the deliveries were not heard (peak {SoundServer.Peak(heard)})");
+        Assert.Contains("the audio device is open", File.ReadAllText(Path.Combine(folder.Path, DevLog.FileName)));
+    }
+
+    [SoundServerFact]
     public void BehindAnotherWindowTheFarmIsHalfAsLoudAndMinimisedSilent()
     {
         using var server = SoundServer.Start();
