@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace IdleFarm.Engine;
 
 /// <summary>Draws a sprite centred on its object, in world space.</summary>
@@ -14,6 +16,48 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>When set, the sprite shows only inside this part of the world (corner with the smaller x and y, world units).</summary>
     public Rect? WorldClip { get; set; }
+
+    private Rect napPlaces;
+    private Rect napView;
+    private bool? napShows;
+
+    // Where a napper's place stays is enough when that is all in a view, or far from every one; else it is woken. The
+    // answer is kept while the places and the only camera's view stay as they were.
+    private bool? ShowsWhileNapping()
+    {
+        Rect? places = null;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].NapSince >= 0 && components[i].NapPlaces is { } known)
+                places = known;
+        if (places is not { } p)
+            return null;
+        var cameras = Scene.Cameras;
+        if (cameras.Count == 1 && cameras[0].GameObject.ActiveInHierarchy && p == napPlaces && cameras[0].ViewRect == napView)
+            return napShows;
+        const float margin = 1e-3f;
+        var scale = Transform.ScaleBound();
+        // Turned any way, the sprite's box stays within half its diagonal of its centre.
+        float reach = 0.5f * MathF.Sqrt(Sprite!.Width * Sprite.Width + Sprite.Height * Sprite.Height) * MathF.Max(scale.X, scale.Y) + margin;
+        var near = new Rect(p.X - margin, p.Y - margin, p.Width + 2 * margin, p.Height + 2 * margin);
+        var far = new Rect(p.X - reach, p.Y - reach, p.Width + 2 * reach, p.Height + 2 * reach);
+        bool? shows = false;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (!cameras[i].GameObject.ActiveInHierarchy)
+                continue;
+            var view = cameras[i].ViewRect;
+            if (view.Contains(new Vector2(near.X, near.Y)) && view.Contains(new Vector2(near.X + near.Width, near.Y + near.Height)))
+            {
+                shows = true;
+                break;
+            }
+            if (view.Overlaps(far))
+                shows = null;
+        }
+        (napPlaces, napView, napShows) = (p, cameras.Count == 1 ? cameras[0].ViewRect : default, shows);
+        return shows;
+    }
 
     /// <summary>The sprite's box in world units: centred on the object, sized by its sprite and scale, grown to hold a turn.</summary>
     public Rect Bounds
@@ -36,6 +80,8 @@ public sealed class SpriteRenderer : Component
         {
             if (Sprite == null || !GameObject.ActiveInHierarchy || GameObject.IsDestroyed)
                 return false;
+            if (Transform.Naps && ShowsWhileNapping() is { } shows)
+                return shows;
             var bounds = Bounds;
             var cameras = Scene.Cameras;
             for (int i = 0; i < cameras.Count; i++)

@@ -110,6 +110,9 @@ public abstract class Component
     /// <summary>Whether a press at this world point, seen by the next <paramref name="steps"/> fixed steps, could reach it while it naps; it is woken for the press if so.</summary>
     protected internal virtual bool NapReachedBy(Vector2 worldPoint, int steps) => true;
 
+    /// <summary>While it naps, a world rectangle its object's place stays in, if it knows one: whether it shows can then be told without waking it.</summary>
+    protected internal virtual Rect? NapPlaces => null;
+
     internal void RefreshRuns()
     {
         bool runs = started && gameObject is { ActiveInHierarchy: true, IsDestroyed: false };

@@ -308,6 +308,12 @@ public sealed class Transform
         place.DeferredMoves = NapMark;
     }
 
+    /// <summary>Whether a component of the object naps.</summary>
+    internal bool Naps => place.DeferredMoves == NapMark;
+
+    /// <summary>At least the size the object's scale gives it, whatever its turns: read without waking a napper.</summary>
+    internal Vector2 ScaleBound() => Vector2.Abs(new Vector2(localScale.X, localScale.Y) * (Parent?.LossyScale ?? Vector2.One));
+
     internal void EndNap()
     {
         if (place.DeferredMoves == NapMark)

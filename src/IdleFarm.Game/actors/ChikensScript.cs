@@ -149,6 +149,8 @@ public sealed class ChikensScript : Component
         Nap();
     }
 
+    protected override Rect? NapPlaces => record?.Places;
+
     // Where it stands now is where it stood as many steps into the round it naps in.
     protected override bool NapReachedBy(Vector2 worldPoint, int steps) =>
         record!.Reaches(worldPoint, napHalf, (Time.FixedStepCount - napFrom) % roundSteps, steps, roundSteps);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IdleFarm.Engine;
 
 namespace IdleFarm.Game;
 
@@ -38,7 +39,17 @@ internal sealed class WalkRecord
     {
         (napped, walking) = (walking, napped);
         napped[0] = napped[steps];
+        Vector2 min = napped[0], max = napped[0];
+        for (long i = 1; i < steps; i++)
+        {
+            min = Vector2.Min(min, napped[i]);
+            max = Vector2.Max(max, napped[i]);
+        }
+        Places = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
+
+    /// <summary>The world rectangle the walker's places keep to in the round it naps in.</summary>
+    public Rect Places { get; private set; }
 
     /// <summary>Whether a box of half size <paramref name="half"/> holds the point at any of the next <paramref name="steps"/> places from <paramref name="into"/> on.</summary>
     public bool Reaches(Vector2 point, Vector2 half, long into, int steps, long roundSteps)

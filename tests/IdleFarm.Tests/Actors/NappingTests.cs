@@ -25,6 +25,8 @@ public class NappingTests
         return game;
     }
 
+    private static bool[] Hands(TestGame game) => game.Scene.Objects.Where(o => o.Name == "hand").Select(o => o.ActiveSelf).ToArray();
+
     [Fact]
     public void ChickensNappingInAFarmNothingDrawsWakeInTheStateOfChickensThatWalkedEveryStep()
     {
@@ -35,6 +37,7 @@ public class NappingTests
         fast.Scene.Drawn = false;
         var camera = plain.Scene.MainCamera!;
         int mostNapping = 0;
+        var handsSeen = new HashSet<string>();
         for (int second = 1; second <= 600; second++)
         {
             // Presses now and then on a chicken as it walks, where others nap, and on the farm's empty places.
@@ -45,19 +48,24 @@ public class NappingTests
                 plain.Host.PressScreen(screen);
                 fast.Host.PressScreen(screen);
             }
-            // The farm scrolls under napping chickens, and back.
-            if (second == 200 || second == 400)
+            // The farm scrolls under napping chickens, the first pen out of sight and back.
+            if (second is 200 or 300 or 400)
             {
                 var middle = new Vector2(270, 480);
-                plain.Host.Scroll(middle, second == 200 ? -3 : 2);
-                fast.Host.Scroll(middle, second == 200 ? -3 : 2);
+                float notches = second == 200 ? -3 : second == 300 ? -8 : 9;
+                plain.Host.Scroll(middle, notches);
+                fast.Host.Scroll(middle, notches);
             }
             plain.Host.Advance(1);
             fast.Host.Advance(1);
             mostNapping = Math.Max(mostNapping, fast.Scene.Napping);
+            // The tutorial's hands follow whether the first chicken shows, which a napping one tells from where it walks.
+            Assert.Equal(Hands(plain), Hands(fast));
+            handsSeen.Add(string.Join(",", Hands(plain)));
         }
 
         Assert.True(mostNapping > 100, $"{mostNapping} napping");
+        Assert.True(handsSeen.Count > 1, string.Join(" ", handsSeen));
         Assert.Equal(0, plain.Scene.Napping);
         Assert.Contains(plain.Scene.Objects, o => o.GetComponent<ChikensScript>() is { lastIncreaseTime: > 0 });
         for (int n = 1; n <= FarmScene.Pens * PenLayout.Animals; n++)
