@@ -7,6 +7,9 @@ namespace IdleFarm.Sim;
 public sealed class TapperBot : GreedyBot
 {
     private const long TapEvery = 5;
+    // Where a chicken must stand to be tapped: in the band where the pens show, clear of its edges.
+    private const float InBandTop = Game.FarmScene.PensTop - 0.5f;
+    private const float InBandBottom = Game.FarmScene.PensBottom + 0.5f;
     private long lastTap = long.MinValue / 2;
 
     public TapperBot(FarmControls farm, HeadlessHost host, Ledger ledger)
@@ -30,14 +33,16 @@ public sealed class TapperBot : GreedyBot
         var camera = Farm.Scene.MainCamera!;
         foreach (var pen in Farm.Pens)
         {
-            if (!pen.IsOpen)
+            // A pen out of the band shows none of its chickens: they are not looked at, so they nap on.
+            float middle = pen.Pen.Position.Y;
+            if (!pen.IsOpen || middle - Game.PenLayout.Height / 2 > InBandTop || middle + Game.PenLayout.Height / 2 < InBandBottom)
                 continue;
             foreach (var chicken in pen.Chickens)
             {
                 if (!chicken.ActiveInHierarchy)
                     continue;
                 var p = chicken.Transform.Position;
-                if (p.Y > Game.FarmScene.PensTop - 0.5f || p.Y < Game.FarmScene.PensBottom + 0.5f)
+                if (p.Y > InBandTop || p.Y < InBandBottom)
                     continue;
                 var screen = camera.WorldToScreen(p);
                 if (Farm.Scene.Ui.TopmostAt(screen) != null)
