@@ -75,6 +75,9 @@ public abstract class Component
     /// <summary>The fixed step count from which it naps; -1 while it takes its fixed steps, -2 once woken within a step it already played.</summary>
     internal long NapSince { get; set; } = -1;
 
+    /// <summary>Whether it naps out of the frame hooks rather than the fixed steps.</summary>
+    internal bool NapsFrames { get; set; }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -99,7 +102,13 @@ public abstract class Component
     /// missed steps through <see cref="FixedUpdate"/> at the game times they had, with no press in them. False when it
     /// may not nap now.
     /// </summary>
-    protected bool Nap() => Scene.Naps.Begin(this);
+    protected bool Nap() => Scene.Naps.Begin(this, frames: false);
+
+    /// <summary>
+    /// As <see cref="Nap"/>, out of the frame hooks instead: its <see cref="Update"/> is left out, and played at each
+    /// missed frame's game time and length as it wakes. A frame not as long as the last wakes it too.
+    /// </summary>
+    protected bool NapFrames() => Scene.Naps.Begin(this, frames: true);
 
     /// <summary>
     /// Called as it wakes from a nap of <paramref name="missed"/> fixed steps, before it plays them: it may pass over
@@ -132,6 +141,7 @@ public abstract class Component
         copy.Started = false;
         copy.RoutineCount = 0;
         copy.NapSince = -1;
+        copy.NapsFrames = false;
         return copy;
     }
 

@@ -1,25 +1,29 @@
 namespace IdleFarm.Engine;
 
 /// <summary>
-/// The components napping out of the fixed steps of a scene that nothing draws (see <see cref="Component.Nap"/>), and
-/// their waking: each is brought to exactly the state its missed steps would have left, so a walker that only the
-/// drawing could see costs nothing while it walks.
+/// The components napping out of the fixed steps or the frames of a scene that nothing draws (see
+/// <see cref="Component.Nap"/> and <see cref="Component.NapFrames"/>), and their waking: each is brought to exactly
+/// the state its missed steps would have left, so a walker that only the drawing could see costs nothing while it walks.
 /// </summary>
 internal sealed class Naps
 {
     private readonly Scene scene;
     private readonly List<Component> fixedHooks;
+    private readonly List<Component> frameHooks;
     private readonly List<Component> nappers = new();
-    // Nappers still in the fixed hooks (the loop skips them); they leave it once the frame's fixed steps are over.
-    private bool leaving;
-    // Woken within a fixed step, they join the hooks again once that step is over.
+    // Nappers still in their hook list (the loop skips them); they leave it once the frame's steps or hooks are over.
+    private bool leavingSteps;
+    private bool leavingFrames;
+    // Woken within a fixed step or the frame hooks, they join their hooks again once that pass is over.
     private readonly List<Component> rejoining = new();
     private bool replaying;
+    private int frameNappers;
 
-    public Naps(Scene scene, List<Component> fixedHooks)
+    public Naps(Scene scene, List<Component> fixedHooks, List<Component> frameHooks)
     {
         this.scene = scene;
         this.fixedHooks = fixedHooks;
+        this.frameHooks = frameHooks;
     }
 
     public int Count => nappers.Count;
@@ -27,56 +31,88 @@ internal sealed class Naps
     /// <summary>Whether a fixed step's hooks are running now.</summary>
     public bool InStep { get; set; }
 
-    public bool Begin(Component component)
+    /// <summary>Whether the frame hooks are running now.</summary>
+    public bool InFrame { get; set; }
+
+    // Whether this frame's frame hooks have all run.
+    private bool frameDone;
+
+    public bool Begin(Component component, bool frames)
     {
-        // Not in a step that sees a press (the frame's later steps may show it again), nor while a napper replays.
-        if (scene.Drawn || !InStep || replaying || component.NapSince != -1 || scene.Pointer.WentDown || scene.Physics.ReportsContacts)
+        // Not in a step or frame that sees a press (the frame's later steps may show it again), nor while a napper replays.
+        if (scene.Drawn || (frames ? !InFrame : !InStep) || replaying || component.NapSince != -1 || scene.Pointer.WentDown
+            || scene.Physics.ReportsContacts)
             return false;
-        component.NapSince = scene.Time.FixedStepCount;
+        component.NapSince = frames ? scene.Time.FrameCount : scene.Time.FixedStepCount;
+        component.NapsFrames = frames;
         component.Transform.BeginNap();
         nappers.Add(component);
-        leaving = true;
+        if (frames)
+        {
+            frameNappers++;
+            leavingFrames = true;
+        }
+        else
+            leavingSteps = true;
         return true;
     }
 
-    /// <summary>Before a frame's <paramref name="steps"/> fixed steps: wakes the nappers that the press those steps will see could reach.</summary>
+    public void FrameStarts() => frameDone = false;
+
+    /// <summary>Before a frame's <paramref name="steps"/> fixed steps: wakes the step nappers that the press those steps will see could reach.</summary>
     public void BeforeFixedSteps(int steps)
     {
-        if (nappers.Count == 0 || !scene.Pointer.WentDown)
+        if (nappers.Count > frameNappers && scene.Pointer.WentDown)
+            WakeReached(steps, frames: false);
+    }
+
+    /// <summary>Before the frame hooks: wakes every frame napper if this frame is not as long as the last, else those the frame's press could reach.</summary>
+    public void BeforeFrameHooks(bool frameChanged)
+    {
+        if (frameNappers == 0)
             return;
-        var camera = scene.MainCamera;
-        if (camera == null)
+        if (frameChanged)
         {
-            WakeAll();
-            return;
+            for (int i = nappers.Count - 1; i >= 0; i--)
+                if (i < nappers.Count && nappers[i].NapsFrames)
+                    Wake(nappers[i]);
         }
-        var world = camera.ScreenToWorld(scene.Pointer.Position);
+        else if (scene.Pointer.WentDown)
+            WakeReached(1, frames: true);
+    }
+
+    private void WakeReached(int steps, bool frames)
+    {
+        var camera = scene.MainCamera;
+        var world = camera?.ScreenToWorld(scene.Pointer.Position) ?? default;
         var point = new System.Numerics.Vector2(world.X, world.Y);
         for (int i = nappers.Count - 1; i >= 0; i--)
-            if (i < nappers.Count && nappers[i].NapReachedBy(point, steps))
+            if (i < nappers.Count && nappers[i].NapsFrames == frames && (camera == null || nappers[i].NapReachedBy(point, steps)))
                 Wake(nappers[i]);
     }
 
     /// <summary>After each fixed step: those woken within it take their steps again from the next.</summary>
-    public void AfterFixedStep()
-    {
-        if (rejoining.Count == 0)
-            return;
-        foreach (var component in rejoining)
-        {
-            component.NapSince = -1;
-            Rejoin(component);
-        }
-        rejoining.Clear();
-    }
+    public void AfterFixedStep() => Rejoin(frames: false);
 
-    /// <summary>After a frame's fixed steps: the nappers leave the fixed hooks, so the steps no longer visit them.</summary>
+    /// <summary>After a frame's fixed steps: the step nappers leave the fixed hooks, so the steps no longer visit them.</summary>
     public void AfterFixedSteps()
     {
-        if (!leaving)
+        if (!leavingSteps)
             return;
-        leaving = false;
-        fixedHooks.RemoveAll(static c => c.NapSince >= 0);
+        leavingSteps = false;
+        fixedHooks.RemoveAll(static c => c.NapSince >= 0 && !c.NapsFrames);
+        scene.HooksChanged();
+    }
+
+    /// <summary>After the frame hooks: those woken within them run from the next frame, and the frame nappers leave the hooks.</summary>
+    public void AfterFrameHooks()
+    {
+        frameDone = true;
+        Rejoin(frames: true);
+        if (!leavingFrames)
+            return;
+        leavingFrames = false;
+        frameHooks.RemoveAll(static c => c.NapSince >= 0 && c.NapsFrames);
         scene.HooksChanged();
     }
 
@@ -96,35 +132,42 @@ internal sealed class Naps
     private void Wake(Component component)
     {
         long since = component.NapSince;
+        bool frames = component.NapsFrames;
         nappers.Remove(component);
+        if (frames)
+            frameNappers--;
         component.Transform.EndNap();
         var time = scene.Time;
-        long now = time.FixedStepCount;
+        // A frame napper woken before this frame's hooks ran takes this frame's hook in its turn.
+        long now = frames ? time.FrameCount - (frameDone || InFrame ? 0 : 1) : time.FixedStepCount;
         long missed = now - since;
         long skipped = Math.Clamp(component.SkipNappedSteps(missed), 0, missed);
         if (missed - skipped > Time.StepHistory)
-            throw new InvalidOperationException($"'{component.GameObject.Name}' napped {missed - skipped} fixed steps it cannot pass over; at most {Time.StepHistory} are remembered.");
-        Replay(component, since + skipped, now);
-        if (InStep)
+            throw new InvalidOperationException($"'{component.GameObject.Name}' napped {missed - skipped} {(frames ? "frames" : "fixed steps")} it cannot pass over; at most {Time.StepHistory} are remembered.");
+        if (frames)
+            ReplayFrames(component, since + skipped, now);
+        else
+            ReplaySteps(component, since + skipped, now);
+        if (frames ? InFrame : InStep)
         {
-            // This step is played already: the loop must not visit it again before the step is over.
+            // This step or frame is played already: the loop must not visit it again before the pass is over.
             component.NapSince = -2;
             rejoining.Add(component);
             return;
         }
         component.NapSince = -1;
-        Rejoin(component);
+        component.NapsFrames = false;
+        Join(component, frames);
     }
 
     // Plays the steps after `from` up to `to` as they ran: their game times and counts, the fixed step's length, no press.
-    private void Replay(Component component, long from, long to)
+    private void ReplaySteps(Component component, long from, long to)
     {
         if (from >= to)
             return;
         var time = scene.Time;
         var (gameTime, delta, inFixed, count) = (time.GameTime, time.DeltaTime, time.InFixedStep, time.FixedStepCount);
-        scene.Pointer.Hidden = true;
-        replaying = true;
+        Hold();
         time.InFixedStep = true;
         time.DeltaTime = time.FixedDeltaTime;
         try
@@ -140,18 +183,72 @@ internal sealed class Naps
         finally
         {
             (time.GameTime, time.DeltaTime, time.InFixedStep, time.FixedStepCount) = (gameTime, delta, inFixed, count);
-            scene.Pointer.Hidden = false;
-            replaying = false;
+            Release();
         }
     }
 
-    // Back among the fixed hooks at its own place in their order, unless it never left them.
-    private void Rejoin(Component component)
+    // Plays the frames after `from` up to `to` as they ran: their game times, lengths and counts, no press.
+    private void ReplayFrames(Component component, long from, long to)
     {
-        int at = fixedHooks.BinarySearch(component, ByOrder.Instance);
+        if (from >= to)
+            return;
+        var time = scene.Time;
+        var (gameTime, delta, inFixed, count) = (time.GameTime, time.DeltaTime, time.InFixedStep, time.FrameCount);
+        Hold();
+        time.InFixedStep = false;
+        try
+        {
+            for (long frame = from + 1; frame <= to; frame++)
+            {
+                (time.GameTime, time.DeltaTime) = time.OfFrame((int)frame);
+                time.FrameCount = (int)frame;
+                component.Update();
+                time.FrameCount = count;
+            }
+        }
+        finally
+        {
+            (time.GameTime, time.DeltaTime, time.InFixedStep, time.FrameCount) = (gameTime, delta, inFixed, count);
+            Release();
+        }
+    }
+
+    private void Hold()
+    {
+        scene.Pointer.Hidden = true;
+        replaying = true;
+    }
+
+    private void Release()
+    {
+        scene.Pointer.Hidden = false;
+        replaying = false;
+    }
+
+    private void Rejoin(bool frames)
+    {
+        if (rejoining.Count == 0)
+            return;
+        for (int i = rejoining.Count - 1; i >= 0; i--)
+        {
+            var component = rejoining[i];
+            if (component.NapsFrames != frames)
+                continue;
+            component.NapSince = -1;
+            component.NapsFrames = false;
+            rejoining.RemoveAt(i);
+            Join(component, frames);
+        }
+    }
+
+    // Back among its hooks at its own place in their order, unless it never left them.
+    private void Join(Component component, bool frames)
+    {
+        var hooks = frames ? frameHooks : fixedHooks;
+        int at = hooks.BinarySearch(component, ByOrder.Instance);
         if (at >= 0)
             return;
-        fixedHooks.Insert(~at, component);
+        hooks.Insert(~at, component);
         scene.HooksChanged();
     }
 

@@ -45,7 +45,7 @@ public sealed class Scene
         Random = random ?? new RandomSource();
         Routines = new RoutineRunner(Time);
         Ui = new UiEvents(this);
-        Naps = new Naps(this, fixedHooks);
+        Naps = new Naps(this, fixedHooks, frameHooks);
         frameRunning = new RunningHooks(frameHooks);
         fixedRunning = new RunningHooks(fixedHooks);
         guiRunning = new RunningHooks(guiHooks);
@@ -164,6 +164,7 @@ public sealed class Scene
         float frame = (float)Math.Min(realSeconds, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.GameTime += frame;
 
+        Naps.FrameStarts();
         RunPendingStarts();
         Ui.Dispatch();
 
@@ -189,7 +190,11 @@ public sealed class Scene
         Time.InFixedStep = false;
         Time.DeltaTime = frame;
 
+        Naps.BeforeFrameHooks(Time.FrameBegins());
+        Naps.InFrame = true;
         RunHooks(frameRunning, fixedStep: false);
+        Naps.InFrame = false;
+        Naps.AfterFrameHooks();
         Routines.Resume();
         RunDueDestructions();
         if (pendingLoad is { } build)
@@ -316,10 +321,10 @@ public sealed class Scene
             if (fixedStep)
             {
                 // Nappers that have not left the list yet, and those woken within this step, which they played.
-                if (component.NapSince == -1)
+                if (component.NapSince == -1 || component.NapsFrames)
                     component.FixedUpdate();
             }
-            else
+            else if (component.NapSince == -1 || !component.NapsFrames)
                 component.Update();
             // What this hook started or stopped runs or not from here on, as if the whole list were walked.
             if (hooks.Stale(hooksVersion))

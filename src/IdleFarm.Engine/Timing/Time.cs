@@ -38,6 +38,26 @@ public sealed class Time
         return stepTimes[(count - 1) % StepHistory];
     }
 
+    // The game times and lengths of the latest frames, for a component waking from a nap of frames.
+    private readonly (double GameTime, float Delta)[] frames = new (double, float)[StepHistory];
+
+    /// <summary>The game time and the length of frame <paramref name="frame"/>, one of the latest.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The frame is not yet run, or too long ago to be remembered.</exception>
+    public (double GameTime, float DeltaTime) OfFrame(int frame)
+    {
+        if (frame < 1 || frame > FrameCount || frame <= FrameCount - StepHistory)
+            throw new ArgumentOutOfRangeException(nameof(frame), $"Frame {frame} is not among the latest {StepHistory} of {FrameCount}.");
+        return frames[(frame - 1) % StepHistory];
+    }
+
+    /// <summary>Notes the frame's time and length; true when it is not as long as the frame before.</summary>
+    internal bool FrameBegins()
+    {
+        bool changed = FrameCount > 1 && frames[(FrameCount - 2) % StepHistory].Delta != DeltaTime;
+        frames[(FrameCount - 1) % StepHistory] = (GameTime, DeltaTime);
+        return changed;
+    }
+
     internal void FixedStepBegins()
     {
         stepTimes[FixedStepCount % StepHistory] = GameTime;

@@ -48,6 +48,14 @@ public class NappingTests
                 plain.Host.PressScreen(screen);
                 fast.Host.PressScreen(screen);
             }
+            // Now and then on the bee as it flies, which a tap sends away for a while.
+            if (second % 37 == 0)
+            {
+                var at = plain.Find("Bee").Transform.Position;
+                var screen = camera.WorldToScreen(new Vector3(at.X + 0.1f, at.Y, 0));
+                plain.Host.PressScreen(screen);
+                fast.Host.PressScreen(screen);
+            }
             // The farm scrolls under napping chickens, the first pen out of sight and back.
             if (second is 200 or 300 or 400)
             {
@@ -64,7 +72,7 @@ public class NappingTests
             handsSeen.Add(string.Join(",", Hands(plain)));
         }
 
-        Assert.True(mostNapping > 100, $"{mostNapping} napping");
+        Assert.True(mostNapping > 150, $"{mostNapping} napping");
         Assert.True(handsSeen.Count > 1, string.Join(" ", handsSeen));
         Assert.Equal(0, plain.Scene.Napping);
         Assert.Contains(plain.Scene.Objects, o => o.GetComponent<ChikensScript>() is { lastIncreaseTime: > 0 });
@@ -79,6 +87,13 @@ public class NappingTests
             Assert.Equal((walkerA.isMovingRight, walkerA.isSlowingDown, walkerA.slowdownTimer, walkerA.speed, walkerA.lastIncreaseTime),
                 (walkerB.isMovingRight, walkerB.isSlowingDown, walkerB.slowdownTimer, walkerB.speed, walkerB.lastIncreaseTime));
         }
+        foreach (var flyer in new[] { "Bee", "Butterfly" })
+        {
+            var (a, b) = (plain.Find(flyer), fast.Find(flyer));
+            Assert.Equal((a.ActiveSelf, a.Transform.Position), (b.ActiveSelf, b.Transform.Position));
+        }
+        var (beeA, beeB) = (plain.Find("Bee").GetComponent<BeeController>()!, fast.Find("Bee").GetComponent<BeeController>()!);
+        Assert.Equal((beeA.currentState, beeA.targetPosition), (beeB.currentState, beeB.targetPosition));
         // Each round passed over still drew its egg's number.
         Assert.Equal(plain.Scene.Random.Range(0, 1), fast.Scene.Random.Range(0, 1));
         plain.Store.Commit();
