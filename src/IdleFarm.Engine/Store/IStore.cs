@@ -12,6 +12,9 @@ public interface IStore : IDisposable
     string GetString(string key, string defaultValue);
     void SetString(string key, string value);
 
+    /// <summary>Moves on every change of a stored value: while it stands still, every read returns what it returned before.</summary>
+    long Version { get; }
+
     /// <summary>Empties the store; the next commit removes every entry in the same transaction as the writes after it.</summary>
     void DeleteAll();
 

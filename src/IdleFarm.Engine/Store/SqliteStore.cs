@@ -56,6 +56,8 @@ public sealed class SqliteStore : IStore
 
     public string? CommitProblem { get; private set; }
 
+    public long Version { get; private set; }
+
     /// <summary>Opens or creates the save in <paramref name="folder"/>, creating the folder if needed.</summary>
     /// <exception cref="SaveUnreadableException">The file cannot be opened, fails its integrity check or is not a save.</exception>
     public static SqliteStore Open(string folder)
@@ -140,6 +142,7 @@ public sealed class SqliteStore : IStore
             _entries.Add(key, StoreEntry.OfNumber(value));
         }
         _pending.Add(key);
+        Version++;
     }
 
     public void SetString(string key, string value)
@@ -156,6 +159,7 @@ public sealed class SqliteStore : IStore
             _entries.Add(key, StoreEntry.OfText(value));
         }
         _pending.Add(key);
+        Version++;
     }
 
     public void DeleteAll()
@@ -164,6 +168,7 @@ public sealed class SqliteStore : IStore
         _entries.Clear();
         _pending.Clear();
         _deleteAllPending = true;
+        Version++;
     }
 
     public void Commit()
@@ -291,6 +296,7 @@ public sealed class SqliteStore : IStore
         else
             entry.SetText(rule.TextDefault());
         _pending.Add(key);
+        Version++;
         _log!.Error($"The save held {key}={PrintableText.Of(found, LoggedValueLength)} ({_pendingSetAside[^1].Kind}), "
             + $"{rule.Refusal(found)}; it is set aside in the save and {key} starts again from {entry.Display}.");
     }

@@ -18,6 +18,7 @@ public sealed class Unlock : Component
 
     private int ID;
     private int prevLevel;
+    private long levelRead = -1;
 
     protected override void OnEnable() => StartRoutine(Checking());
 
@@ -34,10 +35,13 @@ public sealed class Unlock : Component
         }
     }
 
-    // Acts only when the level has changed since the last check, and always at the first one.
+    // Acts only when the level has changed since the last check, and always at the first one; an unchanged store holds the same level.
     private void CheckUnlock()
     {
+        if (levelRead == Store.Version)
+            return;
         int level = Store.GetInt(SaveKeys.Level, 1);
+        levelRead = Store.Version;
         if (level != prevLevel)
         {
             if (IsOpen)

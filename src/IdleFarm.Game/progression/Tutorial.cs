@@ -20,7 +20,22 @@ public sealed class Tutorial : Component
 
     private readonly List<Collider2D> hits = new();
 
-    private int StoredStep => Store.GetInt(SaveKeys.Step, 0);
+    private int step;
+    private long stepRead = -1;
+
+    // Read every frame until the tutorial is done, so looked up again only after the store has changed.
+    private int StoredStep
+    {
+        get
+        {
+            if (stepRead != Store.Version)
+            {
+                step = Store.GetInt(SaveKeys.Step, 0);
+                stepRead = Store.Version;
+            }
+            return step;
+        }
+    }
 
     protected override void Start()
     {

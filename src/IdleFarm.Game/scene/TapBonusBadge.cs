@@ -9,6 +9,8 @@ public sealed class TapBonusBadge : Component
     public float checkSeconds = 0.2f;
 
     private double nextCheck;
+    private bool doubled;
+    private long doubledRead = -1;
 
     // A press may switch the bonus on (its chicken may see it a frame later), the stock tick switches it off.
     protected override void Update()
@@ -16,7 +18,11 @@ public sealed class TapBonusBadge : Component
         if (!Pointer.WentDown && Time.GameTime < nextCheck)
             return;
         nextCheck = Time.GameTime + checkSeconds;
-        bool doubled = Store.GetString(SaveKeys.BonusX2PerClick, "1") == "2";
+        if (doubledRead != Store.Version)
+        {
+            doubled = Store.GetString(SaveKeys.BonusX2PerClick, "1") == "2";
+            doubledRead = Store.Version;
+        }
         if (doubled != badge.ActiveSelf)
             badge.SetActive(doubled);
     }

@@ -1,4 +1,5 @@
 using IdleFarm.Engine;
+using IdleFarm.Game;
 
 namespace IdleFarm.Tests;
 
@@ -42,6 +43,39 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal("?", store.GetString("coins", "?"));
         Assert.Equal(-1, store.GetInt("farm", -1));
         Assert.Equal(-1, store.GetInt("absent", -1));
+    }
+
+    [Fact]
+    public void The_version_moves_with_every_change_of_a_value_and_with_nothing_else()
+    {
+        using var store = SqliteStore.Open(_folder.Path);
+        var clock = new ManualClock();
+        store.UseKeyRules(new KeyTable(clock), new TestLog(), clock);
+        long seen = store.Version;
+        void Moved(bool expected)
+        {
+            Assert.Equal(expected, store.Version != seen);
+            seen = store.Version;
+        }
+
+        store.SetInt("level", 3);
+        Moved(true);
+        store.SetInt("level", 3);
+        store.GetInt("level", 1);
+        store.GetString("level", "?");
+        store.Commit();
+        Moved(false);
+        store.SetString("money", "12");
+        Moved(true);
+        store.SetString("money", "12");
+        Moved(false);
+        // A level the game never writes is put back to its default by the read that finds it.
+        store.SetInt("level", 0);
+        Moved(true);
+        Assert.Equal(1, store.GetInt("level", 1));
+        Moved(true);
+        store.DeleteAll();
+        Moved(true);
     }
 
     [Fact]

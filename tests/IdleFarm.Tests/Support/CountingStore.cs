@@ -25,6 +25,7 @@ public sealed class CountingStore(IStore inner) : IStore
     public void Commit() => inner.Commit();
     public string? CommitProblem => inner.CommitProblem;
     public string Folder => inner.Folder;
+    public long Version => inner.Version;
     public void UseKeyRules(IKeyRules rules, ILog log, IClock clock) => inner.UseKeyRules(rules, log, clock);
     public void Dispose() => inner.Dispose();
 }
