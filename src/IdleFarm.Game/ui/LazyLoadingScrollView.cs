@@ -16,21 +16,29 @@ public sealed class LazyLoadingScrollView : Component
     private UIRect? contentLayout;
     private Rect view;
     private Rect contentRect;
-    // Each element's rectangle, looked up once: an object's components only ever join, so the first stays the first.
-    private (Transform Element, UIRect? Rect)[] rects = Array.Empty<(Transform, UIRect?)>();
+    // What the last pass decided about each row and what it decided from: the row, its rectangle (looked up once: an
+    // object's components only ever join, so the first stays the first), that rectangle's layout version, the part it
+    // set and whether it showed it. Kept side by side, so the frames that skip a pass read one array.
+    private struct Row
+    {
+        public Transform? Element;
+        public UIRect? Rect;
+        public int Layout;
+        public GameObject? Main;
+        public bool Shown;
+    }
 
-    // What the last pass decided and what it decided from. While none of it has changed and every part it set is still
-    // as it left it, a pass would decide the same, so it is skipped: the list is looked at every frame, it seldom moves.
-    // Only rows placed by the content's layout alone are known this way; a row on a world target moves with it.
+    private Row[] rows = Array.Empty<Row>();
+
+    // While nothing the last pass decided from has changed and every part it set is still as it left it, a pass would
+    // decide the same, so it is skipped: the list is looked at every frame, it seldom moves. Only rows placed by the
+    // content's layout alone are known this way; a row on a world target moves with it.
     private bool passKnown;
     private Rect passView;
     private Rect passContent;
     private float passThreshold;
     private Transform[] passElements = Array.Empty<Transform>();
     private int passStructure;
-    private long passLayouts;
-    private GameObject?[] passMains = Array.Empty<GameObject?>();
-    private bool[] passShown = Array.Empty<bool>();
 
     protected override void Start()
     {
@@ -50,35 +58,30 @@ public sealed class LazyLoadingScrollView : Component
             contentRect = contentLayout.LayoutRect;
         if (passKnown && SamePass())
             return;
-        if (rects.Length != elements.Length)
-        {
-            rects = new (Transform, UIRect?)[elements.Length];
-            passMains = new GameObject?[elements.Length];
-            passShown = new bool[elements.Length];
-        }
+        if (rows.Length != elements.Length)
+            rows = new Row[elements.Length];
         passKnown = contentLayout != null;
-        long layouts = 0;
         for (int i = 0; i < elements.Length; i++)
         {
+            ref var row = ref rows[i];
             var element = elements[i];
-            var rect = RectOf(i, element);
+            if (row.Rect == null || row.Element != element)
+                (row.Element, row.Rect) = (element, element.GameObject.GetComponent<UIRect>());
+            var rect = row.Rect;
             bool visible = IsElementVisible(rect);
             var main = element.Find("main")?.GameObject;
             main?.SetActive(visible);
-            passMains[i] = main;
-            passShown[i] = visible;
-            if (rect != null)
-            {
-                passKnown &= rect.WorldTarget == null;
-                layouts += rect.LayoutVersion;
-            }
+            row.Main = main;
+            row.Shown = visible;
+            // A row without a rectangle is looked for again each pass, so it is never known.
+            passKnown &= rect != null && rect.WorldTarget == null;
+            row.Layout = rect?.LayoutVersion ?? 0;
         }
         passView = view;
         passContent = contentRect;
         passThreshold = activationThreshold;
         passElements = elements;
         passStructure = Scene.StructureVersion;
-        passLayouts = layouts;
     }
 
     // Objects keep their names, and whatever comes, goes or changes parent moves the structure version: with that and
@@ -88,25 +91,18 @@ public sealed class LazyLoadingScrollView : Component
         if (view != passView || contentRect != passContent || activationThreshold != passThreshold
             || elements != passElements || Scene.StructureVersion != passStructure)
             return false;
-        long layouts = 0;
-        for (int i = 0; i < rects.Length; i++)
+        var known = rows;
+        var now = elements;
+        if (known.Length != now.Length)
+            return false;
+        for (int i = 0; i < known.Length; i++)
         {
-            if (rects[i].Element != elements[i])
-                return false;
-            if (rects[i].Rect is { } rect)
-                layouts += rect.LayoutVersion;
-            if (passMains[i] is { } main && main.ActiveSelf != passShown[i])
+            ref var row = ref known[i];
+            if (row.Element != now[i] || row.Rect!.LayoutVersion != row.Layout
+                || (row.Main is { } main && main.ActiveSelf != row.Shown))
                 return false;
         }
-        return layouts == passLayouts;
-    }
-
-    private UIRect? RectOf(int i, Transform element)
-    {
-        var (known, rect) = rects[i];
-        if (rect == null || known != element)
-            rects[i] = (element, rect = element.GameObject.GetComponent<UIRect>());
-        return rect;
+        return true;
     }
 
     private bool IsElementVisible(UIRect? rect)
