@@ -55,7 +55,9 @@ public sealed class AnimationLayer
     {
         if (Current == null || Current.Frames.Length == 0)
             return;
-        int frame = Current.FrameSeconds <= 0 ? 0 : Math.Min((int)(Elapsed / Current.FrameSeconds), Current.Frames.Length - 1);
+        // A still state shows its one frame at any time from its start on, so the pipes at rest skip the division.
+        int frame = Current.Frames.Length == 1 && Elapsed >= 0 ? 0
+            : Current.FrameSeconds <= 0 ? 0 : Math.Min((int)(Elapsed / Current.FrameSeconds), Current.Frames.Length - 1);
         var sprite = Current.Frames[frame];
         if (!ReferenceEquals(Target.Sprite, sprite))
             Target.Sprite = sprite;

@@ -10,6 +10,11 @@ public sealed class Panel : Component
 
     public bool IsOpen => GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
+    // Its object turning active or inactive in the scene, or being destroyed, is all that opens or closes a panel.
+    protected internal override void OnEnable() => Scene.Ui.PanelOpenedOrClosed();
+
+    protected internal override void OnDisable() => Scene.Ui.PanelOpenedOrClosed();
+
     /// <summary>Clicks the close control, if it is shown; a panel whose close control is hidden stays open.</summary>
     public void Close()
     {

@@ -21,6 +21,14 @@ public sealed class UiEvents
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>
+    /// Moves on each time a panel of the running scene opens or closes, so that what watches panels every frame can
+    /// leave them alone while it stands still.
+    /// </summary>
+    public int PanelsVersion { get; private set; }
+
+    internal void PanelOpenedOrClosed() => PanelsVersion++;
+
     /// <summary>The topmost element under a screen point that takes the pointer, or null.</summary>
     public UIRect? TopmostAt(Vector2 screenPoint)
     {

@@ -13,8 +13,18 @@ public sealed class OverlayCurtain : Component
 
     private bool drawn;
 
+    // The modals last looked at and the panels' version then: until a panel opens or closes, none of them has.
+    private Panel[] lookedAt = [];
+    private int lookedAtVersion = -1;
+
     protected override void Update()
     {
+        if (Scene.Ui.PanelsVersion == lookedAtVersion && SameModals())
+            return;
+        lookedAtVersion = Scene.Ui.PanelsVersion;
+        if (lookedAt.Length != modals.Length)
+            lookedAt = new Panel[modals.Length];
+        Array.Copy(modals, lookedAt, modals.Length);
         bool open = false;
         for (int i = 0; i < modals.Length; i++)
             open |= modals[i].IsOpen;
@@ -23,5 +33,17 @@ public sealed class OverlayCurtain : Component
         drawn = open;
         for (int i = 0; i < overlay.Length; i++)
             overlay[i].SetActive(!open);
+    }
+
+    private bool SameModals()
+    {
+        var now = modals;
+        var then = lookedAt;
+        if (now.Length != then.Length)
+            return false;
+        for (int i = 0; i < now.Length; i++)
+            if (now[i] != then[i])
+                return false;
+        return true;
     }
 }

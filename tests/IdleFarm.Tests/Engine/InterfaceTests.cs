@@ -106,4 +106,37 @@ public class InterfaceTests
         game.Host.Click(beneath);
         Assert.Equal("beneath", clicks[^1]);
     }
+
+    // Whatever opens or closes a panel moves the panels' version, so that a watcher that skips while it stands still
+    // misses nothing: its own object, a parent, a destruction; what touches no panel leaves it.
+    [Fact]
+    public void ThePanelsVersionMovesWhenAndOnlyWhenAPanelOpensOrCloses()
+    {
+        var (game, canvas) = WithCanvas();
+        using var _ = game;
+        var holder = game.Scene.CreateObject("holder", canvas);
+        var card = game.Scene.CreateObject("card", holder);
+        var panel = card.AddComponent(new Panel());
+        var other = game.Scene.CreateObject("other", canvas);
+        game.Host.Frame();
+        var steps = new (Action Act, bool Open, bool Moves)[]
+        {
+            (() => other.SetActive(false), true, false),
+            (() => card.SetActive(false), false, true),
+            (() => holder.SetActive(false), false, false),
+            (() => card.SetActive(true), false, false),
+            (() => holder.SetActive(true), true, true),
+            (() => holder.SetActive(false), false, true),
+            (() => holder.SetActive(true), true, true),
+            (() => game.Scene.Destroy(holder), false, true),
+        };
+        foreach (var (act, open, moves) in steps)
+        {
+            int before = game.Scene.Ui.PanelsVersion;
+            act();
+            game.Host.Frame();
+            Assert.Equal(open, panel.IsOpen);
+            Assert.Equal(moves, game.Scene.Ui.PanelsVersion != before);
+        }
+    }
 }
