@@ -50,11 +50,16 @@ public sealed class Time
         return frames[(frame - 1) % StepHistory];
     }
 
+    /// <summary>The frame from which on every frame has been as long as it.</summary>
+    public int FrameLengthSince { get; private set; }
+
     /// <summary>Notes the frame's time and length; true when it is not as long as the frame before.</summary>
     internal bool FrameBegins()
     {
         bool changed = FrameCount > 1 && frames[(FrameCount - 2) % StepHistory].Delta != DeltaTime;
         frames[(FrameCount - 1) % StepHistory] = (GameTime, DeltaTime);
+        if (changed || FrameCount == 1)
+            FrameLengthSince = FrameCount;
         return changed;
     }
 

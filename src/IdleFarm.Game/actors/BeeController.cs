@@ -64,7 +64,8 @@ public sealed class BeeController : Component
         long now = Time.FrameCount;
         var (cx, cy, h, a) = View();
         var circuit = new FlightRound(Transform.Position, targetPosition, (int)currentState, new Vector4(cx, cy, h, a));
-        bool repeats = lastCircuitAt >= 0 && circuit.Same(lastCircuit);
+        // A circuit flown in frames of more than one length is not the one that repeats.
+        bool repeats = lastCircuitAt >= 0 && circuit.Same(lastCircuit) && Time.FrameLengthSince <= lastCircuitAt;
         circuitFrames = now - lastCircuitAt;
         (lastCircuit, lastCircuitAt) = (circuit, now);
         bool recorded = record != null && record.Whole(circuitFrames);

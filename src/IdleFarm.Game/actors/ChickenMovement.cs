@@ -49,7 +49,7 @@ public sealed class ChickenMovement : Component
         long now = Time.FrameCount;
         var trip = new FlightRound(Transform.LocalPosition, targetPosition, 1, default);
         // A parent that moved makes the glide another one: only a flyer with none naps.
-        bool repeats = lastTripAt >= 0 && trip.Same(lastTrip) && Transform.Parent == null;
+        bool repeats = lastTripAt >= 0 && trip.Same(lastTrip) && Transform.Parent == null && Time.FrameLengthSince <= lastTripAt;
         tripFrames = now - lastTripAt;
         (lastTrip, lastTripAt) = (trip, now);
         if (repeats && tripFrames <= LongestNappedTrip && !Scene.Drawn)

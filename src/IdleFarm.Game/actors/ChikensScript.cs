@@ -43,6 +43,9 @@ public sealed class ChikensScript : Component
     private long roundSteps;
     // The pen's place as the last round began: a round walked while the pen moved is not the walk of a pen that stands.
     private int lastPenVersion;
+    // Whether the pace stayed as it was since the last round began: a round walked partly fast can end where a plain
+    // one does, but it is not the round that repeats.
+    private bool steadyRound;
     // Where the chicken last stood, in world units, and, in a farm nothing draws, where it stood at each step of its rounds.
     private Vector2 lastWorld;
     private WalkRecord? record;
@@ -131,10 +134,13 @@ public sealed class ChikensScript : Component
     private void RoundBegan()
     {
         long now = Time.FixedStepCount;
-        var round = new WalkRound(Transform.LocalPosition, Transform.LocalRotationY, RotateY, speed, slowdownTimer, slowdownDuration, isMovingRight, isSlowingDown);
+        var round = new WalkRound(Transform.LocalPosition, Transform.LocalRotationY, RotateY, speed, slowdownTimer, slowdownDuration, isMovingRight,
+            isSlowingDown, Time.FixedDeltaTime);
         int pen = Transform.Parent?.WorldVersion ?? 0;
-        bool repeats = lastRoundAt >= 0 && round.Same(lastRound) && pen == lastPenVersion && speed == initialSpeed && resetSpeedCoroutine == null;
+        bool repeats = lastRoundAt >= 0 && steadyRound && round.Same(lastRound) && pen == lastPenVersion && speed == initialSpeed
+            && resetSpeedCoroutine == null;
         lastPenVersion = pen;
+        steadyRound = true;
         roundSteps = now - lastRoundAt;
         (lastRound, lastRoundAt) = (round, now);
         bool recorded = record != null && record.Whole(roundSteps);
@@ -194,6 +200,7 @@ public sealed class ChikensScript : Component
     {
         lastIncreaseTime = Time.GameTime;
         speed = initialSpeed * count;
+        steadyRound = false;
         StopRoutine(resetSpeedCoroutine);
         resetSpeedCoroutine = StartRoutine(ResetSpeedAfterDelay(FastFor));
     }
@@ -202,7 +209,10 @@ public sealed class ChikensScript : Component
     {
         yield return Wait.For(delay);
         if (Time.GameTime - lastIncreaseTime + TimeTolerance >= FastFor)
+        {
             speed = initialSpeed;
+            steadyRound = false;
+        }
         resetSpeedCoroutine = null;
     }
 

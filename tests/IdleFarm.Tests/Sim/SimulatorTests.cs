@@ -72,8 +72,8 @@ public class SimulatorTests
         // The tapping bot taps chickens and presses the panels over the walking flock, so the walkers' places count.
         using var fast = new TempFolder();
         using var plain = new TempFolder();
-        var fastRun = new SimRun(Bot.TapperName, 1.0 / 48, seed: 4, fast.Path, fast: true);
-        var plainRun = new SimRun(Bot.TapperName, 1.0 / 48, seed: 4, plain.Path, fast: false);
+        var fastRun = new SimRun(Bot.TapperName, 0.25, seed: 1, fast.Path, fast: true);
+        var plainRun = new SimRun(Bot.TapperName, 0.25, seed: 1, plain.Path, fast: false);
         var fastResult = fastRun.Play();
         var plainResult = plainRun.Play();
 
