@@ -28,32 +28,51 @@ public sealed class Physics2D
     {
         collider.Id = nextId++;
         colliders.Add(collider);
+        reports = null;
     }
 
-    internal void Remove(Collider2D collider) => colliders.Remove(collider);
+    internal void Remove(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        reports = null;
+    }
 
-    internal void AddListener(Component component) => listeners.Add(component);
+    internal void AddListener(Component component)
+    {
+        listeners.Add(component);
+        reports = null;
+    }
 
-    internal void RemoveListener(Component component) => listeners.Remove(component);
+    internal void RemoveListener(Component component)
+    {
+        listeners.Remove(component);
+        reports = null;
+    }
+
+    // Known until a collider or a listener comes or goes.
+    private bool? reports;
+
+    /// <summary>Whether a contact could be reported: some listener's object has a collider.</summary>
+    internal bool ReportsContacts => reports ??= ListenerHasCollider();
+
+    private bool ListenerHasCollider()
+    {
+        foreach (var listener in listeners)
+            foreach (var part in listener.GameObject.Components)
+                if (part is Collider2D)
+                    return true;
+        return false;
+    }
 
     /// <summary>After each fixed step: tells both sides of every pair of colliders that began to touch since the last one.</summary>
-    /// <summary>Whether a contact could be reported: some listener's object has a collider.</summary>
-    internal bool ReportsContacts
-    {
-        get
-        {
-            foreach (var listener in listeners)
-                foreach (var part in listener.GameObject.Components)
-                    if (part is Collider2D)
-                        return true;
-            return false;
-        }
-    }
-
     internal void ReportContacts()
     {
-        if (listeners.Count == 0)
+        // With no collider on a listener's object no pair can touch.
+        if (!ReportsContacts)
+        {
+            touching.Clear();
             return;
+        }
         touchingNow.Clear();
         began.Clear();
         for (int l = 0; l < listeners.Count; l++)
