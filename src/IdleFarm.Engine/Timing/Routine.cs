@@ -11,7 +11,6 @@ public sealed class Routine
 
     internal Component Owner { get; }
     internal IEnumerator<Wait> Steps { get; }
-    internal double ResumeAt { get; set; }
     internal int LastStepFrame { get; set; }
 
     public bool IsRunning { get; internal set; } = true;

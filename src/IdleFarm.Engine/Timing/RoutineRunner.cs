@@ -7,9 +7,13 @@ internal sealed class RoutineRunner
     private const double Tolerance = 1e-6;
 
     private readonly List<Routine> routines = new();
+    // When each routine of the list resumes, side by side, so that a frame finds those due without visiting the others.
+    private double[] wakes = new double[16];
     private readonly Time time;
     // No routine in the list resumes before this, so frames before it need not look through the list.
     private double nextResumeAt = double.NegativeInfinity;
+    // Some routine of the list may have ended, and is to leave it.
+    private bool ended;
 
     public RoutineRunner(Time time) => this.time = time;
 
@@ -23,7 +27,13 @@ internal sealed class RoutineRunner
         }
         routines.Add(routine);
         owner.RoutineCount++;
-        Step(routine);
+        int at = routines.Count - 1;
+        if (at == wakes.Length)
+            Array.Resize(ref wakes, 2 * at);
+        // Its first step may start more routines and so move the wakes to a larger array: stored after it.
+        double wake = Step(routine);
+        wakes[at] = wake;
+        nextResumeAt = Math.Min(nextResumeAt, wake);
         return routine;
     }
 
@@ -40,17 +50,49 @@ internal sealed class RoutineRunner
     /// <summary>Resumes every routine whose wait is over; routines started meanwhile wait for a later frame.</summary>
     public void Resume()
     {
-        if (nextResumeAt > time.GameTime + Tolerance)
+        double now = time.GameTime + Tolerance;
+        if (nextResumeAt > now)
             return;
         int count = routines.Count;
+        double next = double.PositiveInfinity;
         for (int i = 0; i < count; i++)
         {
-            var routine = routines[i];
-            if (routine.IsRunning && routine.LastStepFrame != time.FrameCount && routine.ResumeAt <= time.GameTime + Tolerance)
-                Step(routine);
+            if (wakes[i] <= now)
+            {
+                var routine = routines[i];
+                if (routine.IsRunning && routine.LastStepFrame != time.FrameCount)
+                {
+                    double wake = Step(routine);
+                    wakes[i] = wake;
+                }
+                if (!routine.IsRunning)
+                {
+                    ended = true;
+                    continue;
+                }
+            }
+            next = Math.Min(next, wakes[i]);
         }
-        // Stopped routines leave; the earliest wake of those left is what the next frames wait for.
-        nextResumeAt = double.PositiveInfinity;
+        for (int i = count; i < routines.Count; i++)
+            next = Math.Min(next, wakes[i]);
+        nextResumeAt = next;
+        if (ended)
+            ClearEnded();
+    }
+
+    /// <summary>Takes the routine's next step and tells when it resumes, never if it has ended.</summary>
+    private double Step(Routine routine)
+    {
+        routine.LastStepFrame = time.FrameCount;
+        if (routine.Steps.MoveNext() && routine.IsRunning)
+            return time.GameTime + routine.Steps.Current.Seconds;
+        routine.IsRunning = false;
+        ended = true;
+        return double.PositiveInfinity;
+    }
+
+    private void ClearEnded()
+    {
         int kept = 0;
         for (int i = 0; i < routines.Count; i++)
         {
@@ -60,21 +102,10 @@ internal sealed class RoutineRunner
                 routine.Owner.RoutineCount--;
                 continue;
             }
+            wakes[kept] = wakes[i];
             routines[kept++] = routine;
-            nextResumeAt = Math.Min(nextResumeAt, routine.ResumeAt);
         }
         routines.RemoveRange(kept, routines.Count - kept);
-    }
-
-    private void Step(Routine routine)
-    {
-        routine.LastStepFrame = time.FrameCount;
-        if (routine.Steps.MoveNext() && routine.IsRunning)
-        {
-            routine.ResumeAt = time.GameTime + routine.Steps.Current.Seconds;
-            nextResumeAt = Math.Min(nextResumeAt, routine.ResumeAt);
-        }
-        else
-            routine.IsRunning = false;
+        ended = false;
     }
 }

@@ -107,6 +107,42 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void RoutinesStartedByARoutineResumeOnTimeAndInTheOrderTheyStarted()
+    {
+        using var game = new TestGame();
+        var calls = new List<string>();
+        var r = game.Scene.CreateObject("r").AddComponent(new Recorder { Calls = calls });
+        game.Host.Frame();
+        calls.Clear();
+        int start = game.Scene.Time.FrameCount;
+
+        IEnumerator<Wait> Starter()
+        {
+            yield return Wait.For(0.5);
+            // More than the runner holds at first, each waking sooner than the routine that started them.
+            for (int i = 0; i < 40; i++)
+                r.Every(0.25, "t" + i);
+            while (true)
+            {
+                yield return Wait.For(1);
+                calls.Add("s@" + game.Scene.Time.FrameCount);
+            }
+        }
+        r.StartRoutine(Starter());
+        game.Host.Advance(2);
+
+        var expected = new List<string>();
+        for (int frame = start + 30; frame <= start + 120; frame += 15)
+        {
+            if (frame == start + 90)
+                expected.Add("s@" + frame);
+            for (int i = 0; i < 40; i++)
+                expected.Add("t" + i + "@" + frame);
+        }
+        Assert.Equal(expected, calls.Where(c => c.Contains('@')));
+    }
+
+    [Fact]
     public void StartWaitsForTheFirstActiveFrameAndDestructionWaitsForItsDelay()
     {
         using var game = new TestGame();
