@@ -15,28 +15,21 @@ public sealed class CanvasScaler : Component
     public float ScaleFactor { get; set; } = 1;
 
     // The last screen-size scale and what it was computed from: layouts ask for it many times a frame.
-    // Kept field by field, so that the frames that ask again compare without copying them out.
-    private bool bySizeKnown;
-    private int lastWidth;
-    private int lastHeight;
-    private Vector2 lastReference;
-    private float lastMatch;
-    private float lastScale;
+    private (int Width, int Height, Vector2 Reference, float Match, float Scale)? lastBySize;
 
     public float ComputeScale(Screen screen)
     {
         switch (ScaleMode)
         {
             case ScaleMode.ScaleWithScreenSize:
-                if (bySizeKnown && lastWidth == screen.Width && lastHeight == screen.Height
-                    && lastReference == ReferenceResolution && lastMatch.Equals(MatchWidthOrHeight))
-                    return lastScale;
+                if (lastBySize is { } last && last.Width == screen.Width && last.Height == screen.Height
+                    && last.Reference == ReferenceResolution && last.Match.Equals(MatchWidthOrHeight))
+                    return last.Scale;
                 float scale = MathF.Pow(2, float.Lerp(
                     MathF.Log2(screen.Width / ReferenceResolution.X),
                     MathF.Log2(screen.Height / ReferenceResolution.Y),
                     Math.Clamp(MatchWidthOrHeight, 0, 1)));
-                (bySizeKnown, lastWidth, lastHeight, lastReference, lastMatch, lastScale)
-                    = (true, screen.Width, screen.Height, ReferenceResolution, MatchWidthOrHeight, scale);
+                lastBySize = (screen.Width, screen.Height, ReferenceResolution, MatchWidthOrHeight, scale);
                 return scale;
             case ScaleMode.ConstantPhysicalSize:
                 return screen.Dpi / 96f;
