@@ -17,24 +17,33 @@ public sealed class SpriteRenderer : Component
     /// <summary>When set, the sprite shows only inside this part of the world (corner with the smaller x and y, world units).</summary>
     public Rect? WorldClip { get; set; }
 
+    // The nap last judged: its napper and start, where its places keep to, and the answer for the view then.
+    private Component? napper;
+    private long napSince;
     private Rect napPlaces;
     private Rect napView;
     private bool? napShows;
+    private bool viewKnown;
 
     // Where a napper's place stays is enough when that is all in a view, or far from every one; else it is woken. The
-    // answer is kept while the places and the only camera's view stay as they were.
+    // answer is kept for the nap while the only camera's view stays as it was.
     private bool? ShowsWhileNapping()
     {
-        Rect? places = null;
-        var components = GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i].NapSince >= 0 && components[i].NapPlaces is { } known)
-                places = known;
-        if (places is not { } p)
-            return null;
+        if (napper is not { } known || known.NapSince != napSince)
+        {
+            napper = null;
+            var components = GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].NapSince >= 0 && components[i].NapPlaces is { } places)
+                    (napper, napSince, napPlaces, viewKnown) = (components[i], components[i].NapSince, places, false);
+            if (napper == null)
+                return null;
+        }
         var cameras = Scene.Cameras;
-        if (cameras.Count == 1 && cameras[0].GameObject.ActiveInHierarchy && p == napPlaces && cameras[0].ViewRect == napView)
+        bool one = cameras.Count == 1 && cameras[0].GameObject.ActiveInHierarchy;
+        if (one && viewKnown && cameras[0].ViewRect == napView)
             return napShows;
+        var p = napPlaces;
         const float margin = 1e-3f;
         var scale = Transform.ScaleBound();
         // Turned any way, the sprite's box stays within half its diagonal of its centre.
@@ -55,7 +64,7 @@ public sealed class SpriteRenderer : Component
             if (view.Overlaps(far))
                 shows = null;
         }
-        (napPlaces, napView, napShows) = (p, cameras.Count == 1 ? cameras[0].ViewRect : default, shows);
+        (napView, napShows, viewKnown) = (one ? cameras[0].ViewRect : default, shows, one);
         return shows;
     }
 
