@@ -72,7 +72,7 @@ public abstract class Component
     /// <summary>Its place among the scene's components, in the order they joined: the order its hooks run in.</summary>
     internal long Order { get; set; }
 
-    /// <summary>The fixed step count from which it naps; -1 while it takes its fixed steps, -2 once woken within a step it already played.</summary>
+    /// <summary>The fixed step or frame count from which it naps; -1 while awake, -2 once woken within a pass it already played.</summary>
     internal long NapSince { get; set; } = -1;
 
     /// <summary>Whether it naps out of the frame hooks rather than the fixed steps.</summary>

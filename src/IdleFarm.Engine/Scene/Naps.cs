@@ -144,10 +144,7 @@ internal sealed class Naps
         long skipped = Math.Clamp(component.SkipNappedSteps(missed), 0, missed);
         if (missed - skipped > Time.StepHistory)
             throw new InvalidOperationException($"'{component.GameObject.Name}' napped {missed - skipped} {(frames ? "frames" : "fixed steps")} it cannot pass over; at most {Time.StepHistory} are remembered.");
-        if (frames)
-            ReplayFrames(component, since + skipped, now);
-        else
-            ReplaySteps(component, since + skipped, now);
+        Replay(component, frames, since + skipped, now);
         if (frames ? InFrame : InStep)
         {
             // This step or frame is played already: the loop must not visit it again before the pass is over.
@@ -160,69 +157,44 @@ internal sealed class Naps
         Join(component, frames);
     }
 
-    // Plays the steps after `from` up to `to` as they ran: their game times and counts, the fixed step's length, no press.
-    private void ReplaySteps(Component component, long from, long to)
+    // Plays the steps or frames after `from` up to `to` as they ran: their game times, lengths and counts, no press.
+    private void Replay(Component component, bool frames, long from, long to)
     {
         if (from >= to)
             return;
         var time = scene.Time;
-        var (gameTime, delta, inFixed, count) = (time.GameTime, time.DeltaTime, time.InFixedStep, time.FixedStepCount);
-        Hold();
-        time.InFixedStep = true;
+        var (gameTime, delta, inFixed, frameCount, stepCount) = (time.GameTime, time.DeltaTime, time.InFixedStep, time.FrameCount, time.FixedStepCount);
+        scene.Pointer.Hidden = true;
+        replaying = true;
+        time.InFixedStep = !frames;
         time.DeltaTime = time.FixedDeltaTime;
         try
         {
-            for (long step = from + 1; step <= to; step++)
+            // Each time is looked up while the counts stand at now, then the count is the replayed one's for its hook.
+            for (long n = from + 1; n <= to; n++)
             {
-                time.GameTime = time.GameTimeOfFixedStep(step);
-                time.FixedStepCount = step;
-                component.FixedUpdate();
-                time.FixedStepCount = count;
+                if (frames)
+                {
+                    (time.GameTime, time.DeltaTime) = time.OfFrame((int)n);
+                    time.FrameCount = (int)n;
+                    component.Update();
+                    time.FrameCount = frameCount;
+                }
+                else
+                {
+                    time.GameTime = time.GameTimeOfFixedStep(n);
+                    time.FixedStepCount = n;
+                    component.FixedUpdate();
+                    time.FixedStepCount = stepCount;
+                }
             }
         }
         finally
         {
-            (time.GameTime, time.DeltaTime, time.InFixedStep, time.FixedStepCount) = (gameTime, delta, inFixed, count);
-            Release();
+            (time.GameTime, time.DeltaTime, time.InFixedStep, time.FrameCount, time.FixedStepCount) = (gameTime, delta, inFixed, frameCount, stepCount);
+            scene.Pointer.Hidden = false;
+            replaying = false;
         }
-    }
-
-    // Plays the frames after `from` up to `to` as they ran: their game times, lengths and counts, no press.
-    private void ReplayFrames(Component component, long from, long to)
-    {
-        if (from >= to)
-            return;
-        var time = scene.Time;
-        var (gameTime, delta, inFixed, count) = (time.GameTime, time.DeltaTime, time.InFixedStep, time.FrameCount);
-        Hold();
-        time.InFixedStep = false;
-        try
-        {
-            for (long frame = from + 1; frame <= to; frame++)
-            {
-                (time.GameTime, time.DeltaTime) = time.OfFrame((int)frame);
-                time.FrameCount = (int)frame;
-                component.Update();
-                time.FrameCount = count;
-            }
-        }
-        finally
-        {
-            (time.GameTime, time.DeltaTime, time.InFixedStep, time.FrameCount) = (gameTime, delta, inFixed, count);
-            Release();
-        }
-    }
-
-    private void Hold()
-    {
-        scene.Pointer.Hidden = true;
-        replaying = true;
-    }
-
-    private void Release()
-    {
-        scene.Pointer.Hidden = false;
-        replaying = false;
     }
 
     private void Rejoin(bool frames)

@@ -179,7 +179,7 @@ public sealed class Scene
             fixedAccumulator -= Time.FixedDeltaTime;
             Time.FixedStepBegins();
             Naps.InStep = true;
-            RunHooks(fixedRunning, fixedStep: true);
+            RunHooks(fixedRunning, Hooks.FixedUpdate);
             Naps.InStep = false;
             Naps.AfterFixedStep();
             Physics.ReportContacts();
@@ -192,7 +192,7 @@ public sealed class Scene
 
         Naps.BeforeFrameHooks(Time.FrameBegins());
         Naps.InFrame = true;
-        RunHooks(frameRunning, fixedStep: false);
+        RunHooks(frameRunning, Hooks.Update);
         Naps.InFrame = false;
         Naps.AfterFrameHooks();
         Routines.Resume();
@@ -310,7 +310,8 @@ public sealed class Scene
         pendingStart.RemoveAll(static c => c.Started || c.GameObject.IsDestroyed);
     }
 
-    private void RunHooks(RunningHooks hooks, bool fixedStep)
+    // Calls one kind of hook on the running components in their order.
+    private void RunHooks(RunningHooks hooks, Hooks kind)
     {
         var running = hooks.At(hooksVersion, out int count);
         for (int i = 0; i < count; i++)
@@ -318,14 +319,20 @@ public sealed class Scene
             var component = running[i];
             if (!component.Runs)
                 continue;
-            if (fixedStep)
+            // Nappers that have not left their list yet, and those woken within this pass, which they played, sit it out.
+            bool napping = component.NapSince != -1;
+            if (kind == Hooks.FixedUpdate)
             {
-                // Nappers that have not left the list yet, and those woken within this step, which they played.
-                if (component.NapSince == -1 || component.NapsFrames)
+                if (!napping || component.NapsFrames)
                     component.FixedUpdate();
             }
-            else if (component.NapSince == -1 || !component.NapsFrames)
-                component.Update();
+            else if (kind == Hooks.Update)
+            {
+                if (!napping || !component.NapsFrames)
+                    component.Update();
+            }
+            else
+                component.OnGUI();
             // What this hook started or stopped runs or not from here on, as if the whole list were walked.
             if (hooks.Stale(hooksVersion))
             {
@@ -339,20 +346,7 @@ public sealed class Scene
     private void RunGui()
     {
         Gui.Clear();
-        var running = guiRunning.At(hooksVersion, out int count);
-        for (int i = 0; i < count; i++)
-        {
-            var component = running[i];
-            if (!component.Runs)
-                continue;
-            component.OnGUI();
-            if (guiRunning.Stale(hooksVersion))
-            {
-                long order = component.Order;
-                running = guiRunning.At(hooksVersion, out count);
-                i = guiRunning.After(order) - 1;
-            }
-        }
+        RunHooks(guiRunning, Hooks.OnGUI);
     }
 
     private void Unload()
