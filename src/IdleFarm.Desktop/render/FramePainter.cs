@@ -12,8 +12,6 @@ namespace IdleFarm.Desktop;
 /// </summary>
 public sealed class FramePainter
 {
-    private static readonly Raylib_cs.Color Backdrop = ViewBands.Backdrop;
-
     private readonly Scene scene;
     private readonly DrawList list;
     private readonly Painter painter;
@@ -146,13 +144,13 @@ public sealed class FramePainter
         visible.Find(list.Items, 0, list.Items.Count, area);
         if (visible.BackdropWhole)
         {
-            Raylib.ClearBackground(Backdrop);
+            Raylib.ClearBackground(ViewBands.Backdrop);
             return;
         }
         foreach (var part in visible.Backdrop)
         {
             Scissor(part, window);
-            Raylib.ClearBackground(Backdrop);
+            Raylib.ClearBackground(ViewBands.Backdrop);
         }
         Scissor(area, window);
     }

@@ -15,8 +15,6 @@ public sealed class SettledBackground : IDisposable
     // The background is drawn a band of rows at a time, as many bands a frame as its time for making allows.
     private const int Bands = 4;
 
-    private static readonly Raylib_cs.Color Backdrop = ViewBands.Backdrop;
-
     private readonly Scene scene;
     private readonly DrawList list;
     private readonly VisibleParts visible;
@@ -205,7 +203,7 @@ public sealed class SettledBackground : IDisposable
         // The same colour as plain blending, with the alpha kept whole; a software renderer then needs no blending
         // of its own for the background beside the one it made for the pictures.
         ColourTarget.BeginPremultipliedBlend();
-        Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), Backdrop);
+        Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(area.X, area.Y, area.Width, area.Height), ViewBands.Backdrop);
         painter.DrawInto(background, area, 0, Settled);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();

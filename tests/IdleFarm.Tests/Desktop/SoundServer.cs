@@ -43,10 +43,12 @@ public sealed class SoundServer : IDisposable
     public string Socket => Path.Combine(folder.Path, "native");
 
     /// <summary>The shell words that point a program at this server.</summary>
-    public string ShellEnvironment => string.Join(' ', Environment().Select(e => $"{e.Name}='{e.Value}'")) + $" PULSE_SERVER='unix:{Socket}'";
+    public string ShellEnvironment => $"{Variables} PULSE_SERVER='unix:{Socket}'";
 
     /// <summary>The shell words that point a program at this server over its port instead of its socket.</summary>
-    public string NetworkShellEnvironment => string.Join(' ', Environment().Select(e => $"{e.Name}='{e.Value}'")) + $" PULSE_SERVER='tcp:127.0.0.1:{Port}'";
+    public string NetworkShellEnvironment => $"{Variables} PULSE_SERVER='tcp:127.0.0.1:{Port}'";
+
+    private string Variables => string.Join(' ', Environment().Select(e => $"{e.Name}='{e.Value}'"));
 
     /// <summary>The shell command that records the sink into FILE as 16-bit mono samples until it is killed.</summary>
     public string Record(string file) => $"{ShellEnvironment} parec -d t.monitor --format=s16le --rate=22050 --channels=1 > '{file}'";
