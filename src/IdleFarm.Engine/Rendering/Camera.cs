@@ -27,7 +27,7 @@ public sealed class Camera : Component
             var centre = Transform.Position;
             float halfHeight = OrthographicSize;
             var screen = (Scene.Screen.Width, Scene.Screen.Height);
-            if (viewScreen == screen && SameBits(viewSize, halfHeight) && SameBits(viewCentre.X, centre.X) && SameBits(viewCentre.Y, centre.Y))
+            if (viewScreen == screen && SameBits.Of(viewSize, halfHeight) && SameBits.Of(viewCentre.X, centre.X) && SameBits.Of(viewCentre.Y, centre.Y))
                 return view;
             float halfWidth = halfHeight * Aspect;
             view = new Rect(centre.X - halfWidth, centre.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
@@ -35,8 +35,6 @@ public sealed class Camera : Component
             return view;
         }
     }
-
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public Vector3 ScreenToWorld(Vector2 screen)
     {

@@ -256,7 +256,7 @@ public sealed class Transform
         int moves = place.DeferredMoves;
         if (moves > 0)
         {
-            if (parent != null && parent.worldVersion == place.DeferredVersion && parent.inverseValid && SameBits(delta, place.DeferredDelta))
+            if (parent != null && parent.worldVersion == place.DeferredVersion && parent.inverseValid && SameBits.Of(delta, place.DeferredDelta))
             {
                 place.DeferredMoves = moves + 1;
                 return;
@@ -345,12 +345,6 @@ public sealed class Transform
         place.Local = local;
         positionRead = false;
     }
-
-    // A zero's sign or a NaN's payload can change a sum, so offsets count as the same only bit for bit.
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Moves the object by an offset in world units and returns its new world position: what <c>Position += delta</c> does.</summary>
     public Vector3 MoveBy(Vector3 delta)

@@ -111,8 +111,8 @@ public sealed class UIRect : Component
         var target = WorldTarget!.Position;
         var eye = camera.Transform.Position;
         var screenSize = (Scene.Screen.Width, Scene.Screen.Height);
-        if (placedVersion == LayoutVersion && placedScreen == screenSize && SameBits(placedScale, s)
-            && SameBits(placedCameraSize, camera.OrthographicSize) && SameBits(placedEye, eye) && SameBits(placedTarget, target))
+        if (placedVersion == LayoutVersion && placedScreen == screenSize && SameBits.Of(placedScale, s)
+            && SameBits.Of(placedCameraSize, camera.OrthographicSize) && SameBits.Of(placedEye, eye) && SameBits.Of(placedTarget, target))
             return placed;
         var screen = camera.WorldToScreen(target);
         float height = Scene.Screen.Height / s;
@@ -128,11 +128,6 @@ public sealed class UIRect : Component
         placedTarget = target;
         return placed;
     }
-
-    // A zero's sign or a NaN's payload can change the arithmetic, so inputs count as the same only bit for bit.
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
-
-    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
 
     // The canvas's scale and layout height, the scale worked out once: the height is the screen's over the same scale.
     private (float Scale, float Height) CanvasFrame()

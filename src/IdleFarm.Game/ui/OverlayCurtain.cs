@@ -19,7 +19,7 @@ public sealed class OverlayCurtain : Component
 
     protected override void Update()
     {
-        if (Scene.Ui.PanelsVersion == lookedAtVersion && SameModals())
+        if (Scene.Ui.PanelsVersion == lookedAtVersion && modals.AsSpan().SequenceEqual(lookedAt))
             return;
         lookedAtVersion = Scene.Ui.PanelsVersion;
         if (lookedAt.Length != modals.Length)
@@ -33,17 +33,5 @@ public sealed class OverlayCurtain : Component
         drawn = open;
         for (int i = 0; i < overlay.Length; i++)
             overlay[i].SetActive(!open);
-    }
-
-    private bool SameModals()
-    {
-        var now = modals;
-        var then = lookedAt;
-        if (now.Length != then.Length)
-            return false;
-        for (int i = 0; i < now.Length; i++)
-            if (now[i] != then[i])
-                return false;
-        return true;
     }
 }
