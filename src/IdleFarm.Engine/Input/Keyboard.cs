@@ -16,6 +16,9 @@ public sealed class Keyboard
 
     public bool WentDown(Key key) => wentDown[(int)key];
 
+    /// <summary>Whether any key went down (or back was pressed) since the keys were last cleared.</summary>
+    internal bool AnyDown => anyDown || BackPressed;
+
     /// <summary>The host calls this for each key before each frame.</summary>
     public void Feed(Key key, bool down)
     {

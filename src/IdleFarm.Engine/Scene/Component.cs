@@ -78,6 +78,12 @@ public abstract class Component
     /// <summary>Whether it naps out of the frame hooks rather than the fixed steps.</summary>
     internal bool NapsFrames { get; set; }
 
+    /// <summary>Whether it rests out of the frame hooks, and what, besides its object going inactive, wakes it.</summary>
+    internal bool Resting { get; set; }
+    internal Wakes RestWakes { get; set; }
+    internal double RestUntil { get; set; }
+    internal GameObject? RestWatched { get; set; }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -111,6 +117,23 @@ public abstract class Component
     protected bool NapFrames() => Scene.Naps.Begin(this, frames: true);
 
     /// <summary>
+    /// Leaves the frame hooks after this one while its <see cref="Update"/> would change nothing, in any scene: it is
+    /// called again from the first frame with what <paramref name="wakes"/> names, or whose game time has reached
+    /// <paramref name="until"/>, or in which <paramref name="watched"/> or its own object went inactive, or once
+    /// <see cref="EndRest"/> was called; within the frame hooks, still in its turn of that frame if that is yet to come.
+    /// Only from its own Update; false if it may not rest now (napping, or <paramref name="watched"/> inactive).
+    /// </summary>
+    protected bool Rest(Wakes wakes, double until = double.PositiveInfinity, GameObject? watched = null) =>
+        Scene.Rests.Begin(this, wakes, until, watched);
+
+    /// <summary>Ends its rest, if it rests: what it waited for has come by another way.</summary>
+    protected void EndRest()
+    {
+        if (Resting)
+            Scene.Rests.Wake(this);
+    }
+
+    /// <summary>
     /// Called as it wakes from a nap of <paramref name="missed"/> fixed steps, before it plays them: it may pass over
     /// some at once (whole rounds of a walk that repeats itself) and returns how many; the scene plays the rest.
     /// </summary>
@@ -142,6 +165,8 @@ public abstract class Component
         copy.RoutineCount = 0;
         copy.NapSince = -1;
         copy.NapsFrames = false;
+        copy.Resting = false;
+        copy.RestWatched = null;
         return copy;
     }
 

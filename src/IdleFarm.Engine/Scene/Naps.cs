@@ -217,17 +217,10 @@ internal sealed class Naps
     private void Join(Component component, bool frames)
     {
         var hooks = frames ? frameHooks : fixedHooks;
-        int at = hooks.BinarySearch(component, ByOrder.Instance);
+        int at = hooks.BinarySearch(component, ComponentOrder.Instance);
         if (at >= 0)
             return;
         hooks.Insert(~at, component);
         scene.HooksChanged();
-    }
-
-    private sealed class ByOrder : IComparer<Component>
-    {
-        public static readonly ByOrder Instance = new();
-
-        public int Compare(Component? a, Component? b) => a!.Order.CompareTo(b!.Order);
     }
 }

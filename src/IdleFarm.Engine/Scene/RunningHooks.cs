@@ -15,6 +15,36 @@ internal sealed class RunningHooks
 
     public bool Stale(int version) => builtAt != version;
 
+    /// <summary>Moves on with each component put in or taken out in place, so a pass that is walking the list looks again.</summary>
+    public int Edits { get; private set; }
+
+    /// <summary>Puts a component that began to run again in at its place, if the list is up to date; else the next build takes it.</summary>
+    public void Insert(Component component, int version)
+    {
+        if (builtAt != version)
+            return;
+        if (count == running.Length)
+            Array.Resize(ref running, count * 2);
+        int at = After(component.Order);
+        Array.Copy(running, at, running, at + 1, count - at);
+        running[at] = component;
+        count++;
+        Edits++;
+    }
+
+    /// <summary>Takes a component out that no longer runs here, if the list is up to date; else the next build leaves it out.</summary>
+    public void Remove(Component component, int version)
+    {
+        if (builtAt != version)
+            return;
+        int at = After(component.Order) - 1;
+        if (at < 0 || running[at] != component)
+            return;
+        Array.Copy(running, at + 1, running, at, count - at - 1);
+        running[--count] = null!;
+        Edits++;
+    }
+
     /// <summary>The running components as of <paramref name="version"/> of the scene's hooks, and how many there are.</summary>
     public Component[] At(int version, out int running)
     {

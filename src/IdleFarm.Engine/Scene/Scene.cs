@@ -46,6 +46,7 @@ public sealed class Scene
         Routines = new RoutineRunner(Time);
         Ui = new UiEvents(this);
         Naps = new Naps(this, fixedHooks, frameHooks);
+        Rests = new Rests(this);
         frameRunning = new RunningHooks(frameHooks);
         fixedRunning = new RunningHooks(fixedHooks);
         guiRunning = new RunningHooks(guiHooks);
@@ -89,6 +90,7 @@ public sealed class Scene
     public int StructureVersion { get; private set; }
     internal RoutineRunner Routines { get; }
     internal Naps Naps { get; }
+    internal Rests Rests { get; }
 
     /// <summary>Wakes every napping component (see <see cref="Component.Nap"/>); whatever moves a napper's parent calls this first.</summary>
     public void WakeNappers() => Naps.WakeAll();
@@ -100,6 +102,26 @@ public sealed class Scene
 
     /// <summary>A component started or stopped running, or a hook list changed.</summary>
     internal void HooksChanged() => hooksVersion++;
+
+    // A resting component leaves or joins the frame hooks: the running list is edited in place, not made again.
+    internal void LeaveFrameHooks(Component component)
+    {
+        int at = frameHooks.BinarySearch(component, ComponentOrder.Instance);
+        if (at < 0)
+            return;
+        frameHooks.RemoveAt(at);
+        frameRunning.Remove(component, hooksVersion);
+    }
+
+    internal void JoinFrameHooks(Component component)
+    {
+        int at = frameHooks.BinarySearch(component, ComponentOrder.Instance);
+        if (at >= 0)
+            return;
+        frameHooks.Insert(~at, component);
+        if (component.Runs)
+            frameRunning.Insert(component, hooksVersion);
+    }
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
@@ -191,10 +213,12 @@ public sealed class Scene
         Time.DeltaTime = frame;
 
         Naps.BeforeFrameHooks(Time.FrameBegins());
+        Rests.BeforeFrameHooks();
         Naps.InFrame = true;
         RunHooks(frameRunning, Hooks.Update);
         Naps.InFrame = false;
         Naps.AfterFrameHooks();
+        Rests.AfterFrameHooks();
         Routines.Resume();
         RunDueDestructions();
         if (pendingLoad is { } build)
@@ -265,6 +289,8 @@ public sealed class Scene
         // A napper is brought up to date while its steps are still the ones it would have taken.
         if (Naps.Count > 0)
             Naps.WakeOn(obj);
+        if (Rests.Count > 0)
+            Rests.WakeOn(obj);
         for (int i = 0; i < obj.Components.Count; i++)
         {
             var component = obj.Components[i];
@@ -314,6 +340,7 @@ public sealed class Scene
     private void RunHooks(RunningHooks hooks, Hooks kind)
     {
         var running = hooks.At(hooksVersion, out int count);
+        int edits = hooks.Edits;
         for (int i = 0; i < count; i++)
         {
             var component = running[i];
@@ -334,10 +361,11 @@ public sealed class Scene
             else
                 component.OnGUI();
             // What this hook started or stopped runs or not from here on, as if the whole list were walked.
-            if (hooks.Stale(hooksVersion))
+            if (hooks.Stale(hooksVersion) || hooks.Edits != edits)
             {
                 long order = component.Order;
                 running = hooks.At(hooksVersion, out count);
+                edits = hooks.Edits;
                 i = hooks.After(order) - 1;
             }
         }
@@ -357,6 +385,7 @@ public sealed class Scene
         pendingDestroy.Clear();
         nextDestroyAt = double.PositiveInfinity;
         SweepHooks();
+        Rests.Clear();
         pendingStart.Clear();
         MainCamera = null;
         begun = false;

@@ -27,7 +27,11 @@ public sealed class UiEvents
     /// </summary>
     public int PanelsVersion { get; private set; }
 
-    internal void PanelOpenedOrClosed() => PanelsVersion++;
+    internal void PanelOpenedOrClosed()
+    {
+        PanelsVersion++;
+        scene.Rests.WakeAll(Wakes.Panels);
+    }
 
     /// <summary>The topmost element under a screen point that takes the pointer, or null.</summary>
     public UIRect? TopmostAt(Vector2 screenPoint)

@@ -13,7 +13,12 @@ public sealed class BeeReturn : Component
     protected override void Update()
     {
         if (bee.ActiveSelf)
+        {
+            // Only the bee going inactive can set it counting.
+            if (bee.ActiveInHierarchy)
+                Rest(Wakes.None, watched: bee);
             return;
+        }
         away += Time.DeltaTime;
         if (away < returnAfter)
             return;

@@ -13,6 +13,8 @@ public sealed class ClickEffectManager : Component
 
     protected override void Update()
     {
+        if (!Pointer.Released)
+            Rest(Wakes.Input);
         if (!Pointer.Released || Scene.MainCamera is not { } camera)
             return;
         var w = camera.ScreenToWorld(Pointer.Position);

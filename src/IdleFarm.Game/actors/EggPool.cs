@@ -30,6 +30,7 @@ public sealed class EggPool : Component
     /// <summary>Takes an egg into the pool and announces it; an egg already in the pool is refused with an error.</summary>
     public void AddToPool(GameObject egg)
     {
+        EndRest();
         eggPool.Add(egg);
         if (!eggLifeTimes.TryAdd(egg, Time.GameTime))
         {
@@ -49,7 +50,10 @@ public sealed class EggPool : Component
     protected override void Update()
     {
         if (eggPool.Count == 0)
+        {
+            Rest(Wakes.None);
             return;
+        }
         MoveAllEggs(Lift);
         expired.Clear();
         foreach (var (egg, joined) in eggLifeTimes)

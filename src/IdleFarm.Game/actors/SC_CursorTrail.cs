@@ -43,6 +43,8 @@ public sealed class SC_CursorTrail : Component
         }
         if (_on)
             MoveTrailToCursor(new Vector3(Pointer.Position, 0));
+        else if (!_clicking)
+            Rest(Wakes.Input);
     }
 
     private void MoveTrailToCursor(Vector3 screenPosition)

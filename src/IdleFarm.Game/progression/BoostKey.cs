@@ -13,5 +13,7 @@ public sealed class BoostKey : Component
     {
         if (Keyboard.WentDown(key))
             levelManager.Boost(seconds);
+        else
+            Rest(Wakes.Input);
     }
 }

@@ -20,7 +20,11 @@ public sealed class FarmScroll : Component
     private float glideTo = float.NaN;
 
     /// <summary>Glides the farm until the world height <paramref name="worldY"/> (as it lies now) is in the middle of the band.</summary>
-    public void Show(float worldY) => glideTo = Math.Clamp(content.Transform.LocalPosition.Y + viewCentre - worldY, 0, maxOffset);
+    public void Show(float worldY)
+    {
+        glideTo = Math.Clamp(content.Transform.LocalPosition.Y + viewCentre - worldY, 0, maxOffset);
+        EndRest();
+    }
 
     protected override void Update()
     {
@@ -56,6 +60,9 @@ public sealed class FarmScroll : Component
                 glideTo = float.NaN;
         }
         offset = Math.Clamp(offset, 0, maxOffset);
+        // Still, and with no glide to make, only input moves the pens again (nothing else scrolls them).
+        if (!dragging && float.IsNaN(glideTo))
+            Rest(Wakes.Input);
         if (offset == content.Transform.LocalPosition.Y)
             return;
         // The chickens napping in the pens finish the walk they had before the pens move under them.

@@ -16,7 +16,10 @@ public sealed class TapBonusBadge : Component
     protected override void Update()
     {
         if (!Pointer.WentDown && Time.GameTime < nextCheck)
+        {
+            Rest(Wakes.Input, nextCheck);
             return;
+        }
         nextCheck = Time.GameTime + checkSeconds;
         if (doubledRead != Store.Version)
         {

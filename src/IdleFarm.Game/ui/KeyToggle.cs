@@ -12,7 +12,10 @@ public sealed class KeyToggle : Component
     protected override void Update()
     {
         if (!Keyboard.WentDown(key))
+        {
+            Rest(Wakes.Input);
             return;
+        }
         if (target.ActiveSelf)
             showHide.Hide(target);
         else

@@ -19,6 +19,8 @@ public sealed class OverlayCurtain : Component
 
     protected override void Update()
     {
+        // The modals are set once, as the farm is built: only a panel opening or closing can change what it shows.
+        Rest(Wakes.Panels);
         if (Scene.Ui.PanelsVersion == lookedAtVersion && modals.AsSpan().SequenceEqual(lookedAt))
             return;
         lookedAtVersion = Scene.Ui.PanelsVersion;

@@ -36,6 +36,8 @@ public sealed class SoundSettings : Component
             ToggleSound();
         if (dragging || Pointer.WentDown)
             Drag();
+        if (!dragging)
+            Rest(Wakes.Input);
     }
 
     public void ToggleSound()

@@ -26,18 +26,6 @@ public class FrameLoopTests
         }, calls);
     }
 
-    /// <summary>Runs an action in its frame hook, before the components made after it.</summary>
-    private sealed class Switcher : Component
-    {
-        public Action? Next { get; set; }
-
-        protected override void Update()
-        {
-            Next?.Invoke();
-            Next = null;
-        }
-    }
-
     [Fact]
     public void AComponentHiddenOrShownByAnEarlierOneInTheSameFrameSkipsOrTakesThatFramesHook()
     {

@@ -1,0 +1,103 @@
+namespace IdleFarm.Engine;
+
+/// <summary>
+/// The components resting out of the frame hooks (see <see cref="Component.Rest"/>): their Update would change nothing
+/// until what they wait for happens, so they leave the hook list and join it again at their own place in its order the
+/// moment it does. Woken within the frame hooks before its turn, a component takes that frame's hook as it always did.
+/// </summary>
+internal sealed class Rests
+{
+    private readonly Scene scene;
+    private readonly List<Component> resting = new();
+    // Those that began to rest this frame are still in the hook list; they leave it once the frame hooks are over.
+    private readonly List<Component> leaving = new();
+    private double earliest = double.PositiveInfinity;
+
+    public Rests(Scene scene) => this.scene = scene;
+
+    public int Count => resting.Count;
+
+    public bool Begin(Component component, Wakes wakes, double until, GameObject? watched)
+    {
+        // Only from its own frame hook, so that the frame it rests from is the one it just played.
+        if (!scene.Naps.InFrame || component.NapSince != -1 || component.Resting || !component.Runs
+            || (watched != null && !watched.ActiveInHierarchy))
+            return false;
+        component.Resting = true;
+        component.RestWakes = wakes;
+        component.RestUntil = until;
+        component.RestWatched = watched;
+        resting.Add(component);
+        earliest = Math.Min(earliest, until);
+        leaving.Add(component);
+        return true;
+    }
+
+    /// <summary>Before the frame hooks: wakes those waiting for input if the frame has some, and those whose time has come.</summary>
+    public void BeforeFrameHooks()
+    {
+        if (resting.Count == 0)
+            return;
+        if (scene.Pointer.Busy || scene.Keyboard.AnyDown)
+            WakeAll(Wakes.Input);
+        if (scene.Time.GameTime < earliest)
+            return;
+        earliest = double.PositiveInfinity;
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            if (i >= resting.Count)
+                continue;
+            var component = resting[i];
+            if (component.RestUntil <= scene.Time.GameTime)
+                Wake(component);
+            else
+                earliest = Math.Min(earliest, component.RestUntil);
+        }
+    }
+
+    /// <summary>After the frame hooks: those that began to rest and are still resting leave the hook list.</summary>
+    public void AfterFrameHooks()
+    {
+        if (leaving.Count == 0)
+            return;
+        foreach (var component in leaving)
+            if (component.Resting)
+                scene.LeaveFrameHooks(component);
+        leaving.Clear();
+    }
+
+    public void WakeAll(Wakes wakes)
+    {
+        for (int i = resting.Count - 1; i >= 0; i--)
+            if (i < resting.Count && (resting[i].RestWakes & wakes) != 0)
+                Wake(resting[i]);
+    }
+
+    /// <summary>An object went inactive: its own resters wake, and those watching it.</summary>
+    public void WakeOn(GameObject obj)
+    {
+        for (int i = resting.Count - 1; i >= 0; i--)
+            if (i < resting.Count && (resting[i].GameObject == obj || resting[i].RestWatched == obj))
+                Wake(resting[i]);
+    }
+
+    public void Wake(Component component)
+    {
+        if (!component.Resting)
+            return;
+        component.Resting = false;
+        component.RestWatched = null;
+        resting.Remove(component);
+        // Still in the list when it wakes within the frame it began to rest in.
+        scene.JoinFrameHooks(component);
+    }
+
+    public void Clear()
+    {
+        foreach (var component in resting)
+            (component.Resting, component.RestWatched) = (false, null);
+        resting.Clear();
+        earliest = double.PositiveInfinity;
+        leaving.Clear();
+    }
+}

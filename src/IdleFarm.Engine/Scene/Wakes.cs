@@ -1,0 +1,13 @@
+namespace IdleFarm.Engine;
+
+/// <summary>What ends a component's rest out of the frame hooks (see <see cref="Component.Rest"/>).</summary>
+[Flags]
+public enum Wakes
+{
+    /// <summary>Only the time, an object going inactive or <see cref="Component.EndRest"/>.</summary>
+    None = 0,
+    /// <summary>A frame in which the pointer is down, held, released or wheeled, or a key went down.</summary>
+    Input = 1,
+    /// <summary>A panel opening or closing.</summary>
+    Panels = 2,
+}
