@@ -34,7 +34,7 @@ public sealed class Pointer
     public float Wheel { get; private set; }
 
     /// <summary>Whether this frame's pointer does anything but hover: down, held, released or wheeled.</summary>
-    internal bool Busy => WentDown || Held || Released || Wheel != 0;
+    internal bool Busy => wentDown | Held | Released | Wheel != 0;
 
     /// <summary>The host calls this once before each frame.</summary>
     public void Feed(bool wentDown, bool held, bool released, Vector2 position, float wheel = 0)

@@ -17,6 +17,10 @@ internal sealed class Rests
 
     public int Count => resting.Count;
 
+    // How many of them wait for input or notices, so that frames need not look while none does.
+    private int onInput;
+    private int onNotices;
+
     public bool Begin(Component component, Wakes wakes, double until, GameObject? watched)
     {
         // Only from its own frame hook, so that the frame it rests from is the one it just played.
@@ -28,18 +32,22 @@ internal sealed class Rests
         component.RestUntil = until;
         component.RestWatched = watched;
         resting.Add(component);
+        if ((wakes & Wakes.Input) != 0)
+            onInput++;
+        if ((wakes & Wakes.Notices) != 0)
+            onNotices++;
         earliest = Math.Min(earliest, until);
         leaving.Add(component);
         return true;
     }
 
-    /// <summary>Before the frame hooks: wakes those waiting for input if the frame has some, and those whose time has come.</summary>
+    /// <summary>Before the frame hooks: wakes those waiting for what the frame has (input, a notice), and those whose time has come.</summary>
     public void BeforeFrameHooks()
     {
-        if (resting.Count == 0)
-            return;
-        if (scene.Pointer.Busy || scene.Keyboard.AnyDown)
+        if (onInput > 0 && (scene.Pointer.Busy || scene.Keyboard.AnyDown))
             WakeAll(Wakes.Input);
+        if (onNotices > 0 && (scene.Notices.Waiting || scene.Store.CommitProblem != null))
+            WakeAll(Wakes.Notices);
         if (scene.Time.GameTime < earliest)
             return;
         earliest = double.PositiveInfinity;
@@ -55,11 +63,11 @@ internal sealed class Rests
         }
     }
 
+    public bool Leaving => leaving.Count > 0;
+
     /// <summary>After the frame hooks: those that began to rest and are still resting leave the hook list.</summary>
     public void AfterFrameHooks()
     {
-        if (leaving.Count == 0)
-            return;
         foreach (var component in leaving)
             if (component.Resting)
                 scene.LeaveFrameHooks(component);
@@ -87,6 +95,10 @@ internal sealed class Rests
             return;
         component.Resting = false;
         component.RestWatched = null;
+        if ((component.RestWakes & Wakes.Input) != 0)
+            onInput--;
+        if ((component.RestWakes & Wakes.Notices) != 0)
+            onNotices--;
         resting.Remove(component);
         // Still in the list when it wakes within the frame it began to rest in.
         scene.JoinFrameHooks(component);
@@ -97,6 +109,8 @@ internal sealed class Rests
         foreach (var component in resting)
             (component.Resting, component.RestWatched) = (false, null);
         resting.Clear();
+        onInput = 0;
+        onNotices = 0;
         earliest = double.PositiveInfinity;
         leaving.Clear();
     }

@@ -218,7 +218,8 @@ public sealed class Scene
         RunHooks(frameRunning, Hooks.Update);
         Naps.InFrame = false;
         Naps.AfterFrameHooks();
-        Rests.AfterFrameHooks();
+        if (Rests.Leaving)
+            Rests.AfterFrameHooks();
         Routines.Resume();
         RunDueDestructions();
         if (pendingLoad is { } build)

@@ -10,4 +10,6 @@ public enum Wakes
     Input = 1,
     /// <summary>A panel opening or closing.</summary>
     Panels = 2,
+    /// <summary>A frame that begins with a notice for the player waiting, or with the save failing to commit.</summary>
+    Notices = 4,
 }

@@ -19,6 +19,9 @@ public sealed class PlayerNotices
         }
     }
 
+    /// <summary>Whether a notice may be waiting.</summary>
+    internal bool Waiting => _any;
+
     public bool TryTake(out string text)
     {
         text = "";

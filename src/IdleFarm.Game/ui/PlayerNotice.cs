@@ -34,6 +34,8 @@ public sealed class PlayerNotice : Component
             bar.SetActive(false);
         if (!bar.ActiveSelf && Scene.Notices.TryTake(out var notice))
             Show(notice, Time.RealTimeSinceStartup + showSeconds);
+        else if (!bar.ActiveSelf)
+            Rest(Wakes.Notices);
     }
 
     private void Show(string line, double until)
