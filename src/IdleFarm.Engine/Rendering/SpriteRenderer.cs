@@ -17,32 +17,34 @@ public sealed class SpriteRenderer : Component
     /// <summary>When set, the sprite shows only inside this part of the world (corner with the smaller x and y, world units).</summary>
     public Rect? WorldClip { get; set; }
 
-    // The nap last judged: its napper and start, where its places keep to, and the answer for the view then.
+    // The nap last judged: its napper and start and where its places keep to; and the answer, with the sprite and the
+    // view version of the only camera showing it was judged for (no camera: none kept).
     private Component? napper;
     private long napSince;
     private Rect napPlaces;
-    private Rect napView;
+    private Camera? napCamera;
+    private int napViewVersion;
+    private Sprite? napSprite;
     private bool? napShows;
-    private bool viewKnown;
 
     // Where a napper's place stays is enough when that is all in a view, or far from every one; else it is woken. The
-    // answer is kept for the nap while the only camera's view stays as it was.
+    // answer is kept for the nap while the only camera showing and its view stay as they were.
     private bool? ShowsWhileNapping()
     {
         if (napper is not { } known || known.NapSince != napSince)
         {
-            napper = null;
+            (napper, napCamera) = (null, null);
             var components = GameObject.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i].NapSince >= 0 && components[i].NapPlaces is { } places)
-                    (napper, napSince, napPlaces, viewKnown) = (components[i], components[i].NapSince, places, false);
+                    (napper, napSince, napPlaces) = (components[i], components[i].NapSince, places);
             if (napper == null)
                 return null;
         }
+        else if (napCamera is { } seen && seen.ViewVersion == napViewVersion && ReferenceEquals(Sprite, napSprite))
+            return napShows;
         var cameras = Scene.Cameras;
         bool one = cameras.Count == 1 && cameras[0].GameObject.ActiveInHierarchy;
-        if (one && viewKnown && cameras[0].ViewRect == napView)
-            return napShows;
         var p = napPlaces;
         const float margin = 1e-3f;
         var scale = Transform.ScaleBound();
@@ -64,7 +66,9 @@ public sealed class SpriteRenderer : Component
             if (view.Overlaps(far))
                 shows = null;
         }
-        (napView, napShows, viewKnown) = (one ? cameras[0].ViewRect : default, shows, one);
+        (napCamera, napShows, napSprite) = (one ? cameras[0] : null, shows, Sprite);
+        if (one)
+            napViewVersion = cameras[0].ViewVersion;
         return shows;
     }
 

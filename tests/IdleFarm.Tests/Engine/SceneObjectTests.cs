@@ -161,4 +161,79 @@ public class SceneObjectTests
         camera.GameObject.SetActive(false);
         Assert.False(renderer.IsVisible);
     }
+
+    /// <summary>Naps at once, keeping to the unit square round the origin.</summary>
+    private sealed class Sitter : Component
+    {
+        protected override void FixedUpdate() => Nap();
+
+        protected override Rect? NapPlaces => new Rect(-0.5f, -0.5f, 1, 1);
+    }
+
+    [Fact]
+    public void ANappingSpriteIsSeenByWhicheverCamerasShowAndWhereTheyLook()
+    {
+        using var game = new TestGame();
+        var scene = game.Scene;
+        scene.Drawn = false;
+        var first = scene.CreateObject("first").AddComponent(new Camera { OrthographicSize = 8 });
+        var sitter = scene.CreateObject("sitter");
+        var renderer = sitter.AddComponent(new SpriteRenderer { Sprite = new Sprite("sitter", 1, 1) });
+        sitter.AddComponent(new Sitter());
+        game.Host.Advance(0.1);
+        Assert.Equal(1, scene.Napping);
+
+        var seen = new List<bool>();
+        void Look() => seen.Add(renderer.IsVisible);
+        Look();
+        first.Transform.Position = new Vector3(30, 0, -10);
+        Look();
+        var second = scene.CreateObject("second").AddComponent(new Camera { OrthographicSize = 8 });
+        Look();
+        second.GameObject.SetActive(false);
+        Look();
+        first.Transform.Position = new Vector3(0, 0, -10);
+        Look();
+        first.GameObject.SetActive(false);
+        Look();
+        second.GameObject.SetActive(true);
+        Look();
+        scene.Destroy(second.GameObject);
+        game.Host.Frame();
+        Look();
+        // Each answer came from where the sitter keeps to, with no need to wake it.
+        Assert.Equal(new[] { true, false, true, false, true, false, true, false }, seen);
+        Assert.Equal(1, scene.Napping);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(1f / 60, 1f / 30)]
+    public void AStillStatesClockAddsUpEveryFrameAndItsFrameComesBackAfterAnotherIsShown(float frame, float frameSeconds)
+    {
+        using var game = new TestGame();
+        var still = new Sprite("still");
+        var renderer = game.Scene.CreateObject("still").AddComponent(new SpriteRenderer { Sprite = still });
+        var animator = renderer.GameObject.AddComponent(new Animator());
+        var layer = animator.AddLayer(new AnimationLayer(renderer, new AnimationState("Idle", new[] { still }, frameSeconds)));
+        float expected = 0;
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                game.Scene.Step(frame);
+                expected += frame;
+                while (expected >= frameSeconds)
+                    expected -= frameSeconds;
+            }
+        }
+
+        Frames(1000);
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(layer.Elapsed));
+        renderer.Sprite = new Sprite("other");
+        frame /= 3;
+        Frames(777);
+        Assert.Same(still, renderer.Sprite);
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(layer.Elapsed));
+    }
 }
