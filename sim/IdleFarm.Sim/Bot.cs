@@ -74,9 +74,7 @@ public class Bot
         if (Farm.CapacityPanel.ActiveInHierarchy)
             return Press(Farm.CapacityClose, null);
         var centre = wanted.GetComponent<UIRect>()!.ScreenRect.Centre;
-        if (Farm.Scene.Ui.TopmostAt(centre)?.GetComponent<Button>() is { } cover && Farm.Hints.Any(h => Within(cover.GameObject, h)) && Farm.CanPress(cover))
-            return Press(cover, null);
-        return false;
+        return Farm.Scene.Ui.TopmostAt(centre)?.GetComponent<Button>() is { } cover && Farm.Hints.Any(h => Within(cover.GameObject, h)) && Press(cover, null);
     }
 
     private static bool Within(GameObject obj, GameObject ancestor)
@@ -90,19 +88,19 @@ public class Bot
     /// <summary>Presses a control through the host as a player's tap would, telling the ledger what the press is for.</summary>
     protected bool Press(Button button, PurchaseKind? kind)
     {
-        if (!Farm.CanPress(button))
-            return false;
+        // The host presses only what a player could reach: shown, and uncovered at its centre.
         Ledger.Doing = kind;
+        bool pressed;
         try
         {
-            Host.Click(button);
+            pressed = Host.TryClick(button);
         }
         finally
         {
             Ledger.Doing = null;
         }
-        if (kind is { } counted)
+        if (pressed && kind is { } counted)
             Ledger.Clicked(counted);
-        return true;
+        return pressed;
     }
 }

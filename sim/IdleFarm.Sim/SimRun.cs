@@ -71,7 +71,7 @@ public sealed class SimRun
                 }
                 if ((second + 1) % SecondsPerMinute != 0 && second + 1 != total)
                     continue;
-                game.Store.Flush();
+                game.Flush();
                 var row = Row(game.Store, second + 1, ledger.Earned - earnedBefore, SecondsPerMinute);
                 earnedBefore = ledger.Earned;
                 rows.Add(row);

@@ -78,12 +78,24 @@ public sealed class HeadlessHost
     /// <summary>Clicks a button through the pointer, as a player would; fails if something covers it or it is hidden.</summary>
     public void Click(Button button)
     {
-        var rect = button.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{button.GameObject.Name}' has no interface rectangle.");
+        if (TryClick(button))
+            return;
         if (!button.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"'{button.GameObject.Name}' is not shown.");
+        var centre = button.GetComponent<UIRect>()!.ScreenRect.Centre;
+        throw new InvalidOperationException($"'{button.GameObject.Name}' is covered by '{Scene.Ui.TopmostAt(centre)?.GameObject.Name}'.");
+    }
+
+    /// <summary>Clicks a button through the pointer if a player could: shown and uncovered at its centre; false, with nothing done, if not.</summary>
+    public bool TryClick(Button button)
+    {
+        var rect = button.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{button.GameObject.Name}' has no interface rectangle.");
+        if (!button.GameObject.ActiveInHierarchy)
+            return false;
         var centre = rect.ScreenRect.Centre;
         if (Scene.Ui.TopmostAt(centre) != rect)
-            throw new InvalidOperationException($"'{button.GameObject.Name}' is covered by '{Scene.Ui.TopmostAt(centre)?.GameObject.Name}'.");
+            return false;
         PressScreen(centre);
+        return true;
     }
 }

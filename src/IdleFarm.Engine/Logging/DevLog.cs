@@ -6,18 +6,26 @@ namespace IdleFarm.Engine;
 public sealed class DevLog : ILog, IDisposable
 {
     public const string FileName = "idle-farm.log";
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
 
     private readonly Lock _gate = new();
     private readonly bool _echo;
+    private readonly bool _flushEachLine;
+    private readonly char[] _stamp = new char[StampFormat.Length];
     private StreamWriter? _file;
 
-    public DevLog(string path, bool echo = true)
+    /// <param name="flushEachLine">
+    /// Each line reaches the disk as it is written, so a crash loses none; off, lines wait in memory for
+    /// <see cref="Flush"/> or the end, for a run that logs much and flushes at its own pace.
+    /// </param>
+    public DevLog(string path, bool echo = true, bool flushEachLine = true)
     {
         _echo = echo;
+        _flushEachLine = flushEachLine;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+            _file = new StreamWriter(path, append: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -29,12 +37,32 @@ public sealed class DevLog : ILog, IDisposable
 
     public void Error(string line) => Write(error: true, "ERROR", line);
 
+    /// <summary>Writes the lines held in memory to the disk.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+            FlushHeld();
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
+            FlushHeld();
             _file?.Dispose();
             _file = null;
+        }
+    }
+
+    private void FlushHeld()
+    {
+        try
+        {
+            _file?.Flush();
+        }
+        catch (IOException)
+        {
+            Drop();
         }
     }
 
@@ -49,15 +77,27 @@ public sealed class DevLog : ILog, IDisposable
                 return;
             try
             {
-                _file.WriteLine($"{DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level} {line}");
+                DateTimeOffset.Now.TryFormat(_stamp, out int length, StampFormat, CultureInfo.InvariantCulture);
+                _file.Write(_stamp, 0, length);
+                _file.Write(' ');
+                _file.Write(level);
+                _file.Write(' ');
+                _file.WriteLine(line);
+                if (_flushEachLine)
+                    _file.Flush();
             }
             catch (IOException)
             {
-                // A full or vanished disk must not stop the game; the console still has the line.
-                var file = _file;
-                _file = null;
-                try { file.Dispose(); } catch (IOException) { }
+                Drop();
             }
         }
+    }
+
+    // A full or vanished disk must not stop the game; the console still has the line.
+    private void Drop()
+    {
+        var file = _file;
+        _file = null;
+        try { file?.Dispose(); } catch (IOException) { }
     }
 }

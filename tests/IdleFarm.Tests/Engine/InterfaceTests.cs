@@ -45,6 +45,106 @@ public class InterfaceTests
         game.Host.PressScreen(new Vector2(270, 480));
         Assert.Equal(2, clicks.Count);
         Assert.Throws<InvalidOperationException>(() => game.Host.Click(under));
+
+        // Covered or hidden, a try presses nothing and plays no frame.
+        int frames = game.Scene.Time.FrameCount;
+        Assert.False(game.Host.TryClick(under));
+        Assert.False(game.Host.TryClick(over));
+        Assert.Equal(frames, game.Scene.Time.FrameCount);
+        panel.SetActive(false);
+        Assert.True(game.Host.TryClick(under));
+        Assert.Equal(new[] { "over", "under", "under" }, clicks);
+    }
+
+    /// <summary>
+    /// The search lays each element out within its parent's rectangle on the way down; it must find what each element,
+    /// placing itself from the canvas up, says lies under every point: over the farm at rest, with a panel open, and scrolled.
+    /// </summary>
+    [Fact]
+    public void TheTopmostElementIsTheOneTheElementsOwnRectanglesShow()
+    {
+        using var game = TestGame.Farm();
+        game.Host.Advance(1);
+        var farm = game.Find("Farm").Transform;
+        var states = new Action[]
+        {
+            () => { },
+            () => game.Host.Click(game.Find("PenTop0").Transform.Find("button")!.GameObject.GetComponent<Button>()!),
+            () =>
+            {
+                game.Host.PressBack();
+                farm.LocalPosition = new Vector3(0, game.Component<IdleFarm.Game.FarmScroll>().maxOffset / 2, 0);
+            },
+        };
+        int hits = 0;
+        foreach (var state in states)
+        {
+            state();
+            game.Host.Frame();
+            for (int x = 0; x <= 540; x += 6)
+                for (int y = 0; y <= 960; y += 6)
+                {
+                    var point = new Vector2(x, y);
+                    var found = game.Scene.Ui.TopmostAt(point);
+                    Assert.Same(TopmostByOwnRectangles(game.Scene, point), found);
+                    hits += found != null ? 1 : 0;
+                }
+        }
+        Assert.True(hits > 1000);
+    }
+
+    // What the farm does not have: an object with no rectangle between a canvas and its buttons, a button under such an
+    // object that is itself under a rectangle, and a canvas that has a rectangle of its own.
+    [Fact]
+    public void TheTopmostElementUnderObjectsWithoutRectanglesIsTheOneItsOwnRectangleShows()
+    {
+        var (game, canvas) = WithCanvas();
+        using var _ = game;
+        var clicks = new List<string>();
+        var group = game.Scene.CreateObject("group", canvas);
+        AddButton(game, group, "in group", new Vector2(-150, 200), clicks);
+        var card = game.Scene.CreateObject("card", canvas);
+        card.AddComponent(new UIRect { AnchoredPosition = new Vector2(0, -200), SizeDelta = new Vector2(300, 300) });
+        AddButton(game, game.Scene.CreateObject("plain", card), "under plain", new Vector2(100, 50), clicks);
+        var framed = game.Scene.CreateObject("framed");
+        framed.AddComponent(new Canvas { SortingOrder = 1 });
+        framed.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-200, -300) });
+        AddButton(game, framed, "in framed", new Vector2(0, 300), clicks);
+        game.Host.Frame();
+        var seen = new HashSet<UIRect>();
+        for (int x = 0; x <= 540; x += 4)
+            for (int y = 0; y <= 960; y += 4)
+            {
+                var found = game.Scene.Ui.TopmostAt(new Vector2(x, y));
+                Assert.Same(TopmostByOwnRectangles(game.Scene, new Vector2(x, y)), found);
+                if (found != null)
+                    seen.Add(found);
+            }
+        Assert.Equal(3, seen.Count);
+    }
+
+    private static UIRect? TopmostByOwnRectangles(Scene scene, Vector2 point)
+    {
+        UIRect? hit = null;
+        void Search(Transform node)
+        {
+            foreach (var childTransform in node.Children)
+            {
+                var child = childTransform.GameObject;
+                if (!child.ActiveInHierarchy)
+                    continue;
+                var rect = child.GetComponent<UIRect>();
+                bool inside = rect != null && rect.ScreenRect.Contains(point);
+                if (inside && (rect!.BlocksPointer || child.GetComponent<Button>() != null))
+                    hit = rect;
+                if (inside || rect == null || !rect.ClipsChildren)
+                    Search(child.Transform);
+            }
+        }
+        foreach (var canvas in scene.Ui.Canvases)
+            if (canvas.GameObject.ActiveInHierarchy)
+                Search(canvas.Transform);
+        return hit;
     }
 
     [Fact]

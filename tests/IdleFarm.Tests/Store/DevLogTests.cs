@@ -26,6 +26,26 @@ public sealed class DevLogTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_holds_its_lines_writes_them_when_flushed_and_at_the_end()
+    {
+        var path = Path.Combine(_folder.Path, DevLog.FileName);
+        string Read()
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(file).ReadToEnd();
+        }
+        using (var log = new DevLog(path, echo: false, flushEachLine: false))
+        {
+            log.Info("held");
+            Assert.Equal("", Read());
+            log.Flush();
+            Assert.EndsWith("INFO held\n", Read());
+            log.Error("last");
+        }
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO held\n\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ERROR last\n$", Read());
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_console()
     {
         Directory.CreateDirectory(_folder.Path);
