@@ -48,6 +48,9 @@ public sealed class CarScript : Component
         if (paid <= 0)
             return;
         Speaker.Play(GameSounds.Sale);
+        // The pop-up and its amount only show: a farm that nothing draws sells without them.
+        if (!Scene.Drawn)
+            return;
         collect.Text = ToKMB.GetNumber(paid.ToString(CultureInfo.InvariantCulture));
         var popup = Scene.Instantiate(popupTemplate, parentTransform);
         popup.SetActive(true);

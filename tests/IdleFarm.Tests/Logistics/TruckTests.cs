@@ -69,11 +69,15 @@ public class TruckTests
         Assert.Equal("absent", road.Game.Store.GetString("money", "absent"));
     }
 
-    [Fact]
-    public void AtTheEndOfTheRoadTheTruckJumpsBackDeliversAndShowsAShortPopup()
+    // A farm nothing draws sells all the same, with no pop-up made.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtTheEndOfTheRoadTheTruckJumpsBackDeliversAndShowsAShortPopup(bool drawn)
     {
         using var road = Lay("10", start: -1, end: 1);
         var game = road.Game;
+        game.Scene.Drawn = drawn;
         road.Truck.Transform.Position = new Vector3(0.99f, 0, 0);
         // At 60 frames a second a frame holds at most one fixed step, so the delivery's frame ends where it put the truck.
         for (int frame = 0; frame < 10 && game.Store.GetString("money", "absent") == "absent"; frame++)
@@ -81,11 +85,19 @@ public class TruckTests
 
         Assert.Equal(-1f, road.Truck.Transform.Position.X);
         Assert.Equal("14", game.Store.GetString("money", ""));
-        var popup = Assert.Single(road.Anchor.Transform.Children, c => c.GameObject.ActiveSelf).GameObject;
-        Assert.Equal("4", popup.GetComponent<TextLabel>()!.Text);
-        Assert.Equal(new Vector3(3, 3, 0), popup.Transform.Position);
-        game.Host.Advance(0.45);
-        Assert.True(popup.IsDestroyed);
+        if (drawn)
+        {
+            var popup = Assert.Single(road.Anchor.Transform.Children, c => c.GameObject.ActiveSelf).GameObject;
+            Assert.Equal("4", popup.GetComponent<TextLabel>()!.Text);
+            Assert.Equal(new Vector3(3, 3, 0), popup.Transform.Position);
+            game.Host.Advance(0.45);
+            Assert.True(popup.IsDestroyed);
+        }
+        else
+        {
+            Assert.DoesNotContain(road.Anchor.Transform.Children, c => c.GameObject.ActiveSelf);
+            game.Host.Advance(0.45);
+        }
 
         // The wheels turn clockwise by 2000 degrees a second, one fixed step at a time.
         Assert.Equal(-2000 * 0.02f * road.Steps.FixedSteps, road.Truck.rearWheel.Transform.LocalRotationZ, 1);
