@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace IdleFarm.Engine;
 
 /// <summary>Runs the timed routines of a scene, after the frame hooks of every frame.</summary>
@@ -48,36 +50,55 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>Resumes every routine whose wait is over; routines started meanwhile wait for a later frame.</summary>
+    // Small enough to go inline in the frame loop, so that a frame with no routine due costs one comparison.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Resume()
     {
         double now = time.GameTime + Tolerance;
-        if (nextResumeAt > now)
-            return;
+        if (nextResumeAt <= now)
+            ResumeDue(now);
+    }
+
+    private void ResumeDue(double now)
+    {
         int count = routines.Count;
-        double next = double.PositiveInfinity;
-        for (int i = 0; i < count; i++)
+        for (int i = NextDue(0, count, now); i < count; i = NextDue(i + 1, count, now))
         {
-            if (wakes[i] <= now)
+            var routine = routines[i];
+            if (routine.IsRunning && routine.LastStepFrame != time.FrameCount)
             {
-                var routine = routines[i];
-                if (routine.IsRunning && routine.LastStepFrame != time.FrameCount)
-                {
-                    double wake = Step(routine);
-                    wakes[i] = wake;
-                }
-                if (!routine.IsRunning)
-                {
-                    ended = true;
-                    continue;
-                }
+                // Stored after the step, which may start more routines and so move the wakes to a larger array.
+                double wake = Step(routine);
+                wakes[i] = wake;
             }
-            next = Math.Min(next, wakes[i]);
+            if (!routine.IsRunning)
+                ended = true;
         }
-        for (int i = count; i < routines.Count; i++)
-            next = Math.Min(next, wakes[i]);
-        nextResumeAt = next;
         if (ended)
             ClearEnded();
+        nextResumeAt = Earliest(wakes.AsSpan(0, routines.Count));
+    }
+
+    // The searches stay apart from the steps, so that the times they compare stay in registers: in a loop that calls
+    // out they would be stored and loaded again for every wake looked at.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int NextDue(int from, int count, double now)
+    {
+        var ahead = wakes.AsSpan(from, count - from);
+        for (int k = 0; k < ahead.Length; k++)
+            if (ahead[k] <= now)
+                return from + k;
+        return count;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double Earliest(ReadOnlySpan<double> wakes)
+    {
+        double earliest = double.PositiveInfinity;
+        foreach (double wake in wakes)
+            if (wake < earliest)
+                earliest = wake;
+        return earliest;
     }
 
     /// <summary>Takes the routine's next step and tells when it resumes, never if it has ended.</summary>

@@ -14,6 +14,8 @@ public sealed class TripLimit : Component
     public float checkSeconds = 0.2f;
 
     private string shown = "";
+    // The store's version at the last look: while it stands still the capacity is the one shown.
+    private long looked = -1;
 
     protected override void OnEnable() => StartRoutine(Checking());
 
@@ -28,6 +30,9 @@ public sealed class TripLimit : Component
 
     private void Check()
     {
+        if (Store.Version == looked)
+            return;
+        looked = Store.Version;
         string capacity = Store.GetString(SaveKeys.Capacity, "4");
         if (capacity == shown)
             return;

@@ -131,6 +131,44 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void RoutinesStoppedByAnEarlierOneInTheirFrameTakeNoStepWhileTheRestKeepTheirTimes()
+    {
+        using var game = new TestGame();
+        var calls = new List<string>();
+        var r = game.Scene.CreateObject("r").AddComponent(new Recorder { Calls = calls });
+        var other = game.Scene.CreateObject("o").AddComponent(new Recorder { Calls = calls });
+        game.Host.Frame();
+        calls.Clear();
+        int start = game.Scene.Time.FrameCount;
+
+        Routine? half = null;
+        IEnumerator<Wait> Stopper()
+        {
+            yield return Wait.For(1);
+            half!.Stop();
+            other.StopAllRoutines();
+            calls.Add("stop@" + game.Scene.Time.FrameCount);
+        }
+        r.StartRoutine(Stopper());
+        half = r.Every(0.5, "half");
+        other.Every(1, "other");
+        r.Every(0.25, "quarter");
+        game.Host.Advance(2);
+
+        var expected = new List<string> { "half@" + start, "other@" + start };
+        for (int frame = start; frame <= start + 120; frame += 15)
+        {
+            if (frame == start + 30)
+                expected.Add("half@" + frame);
+            if (frame == start + 60)
+                expected.Add("stop@" + frame);
+            expected.Add("quarter@" + frame);
+        }
+        Assert.Equal(expected, calls.Where(c => c.Contains('@')));
+        Assert.False(half.IsRunning);
+    }
+
+    [Fact]
     public void StartWaitsForTheFirstActiveFrameAndDestructionWaitsForItsDelay()
     {
         using var game = new TestGame();
