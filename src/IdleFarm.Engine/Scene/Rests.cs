@@ -2,8 +2,8 @@ namespace IdleFarm.Engine;
 
 /// <summary>
 /// The components resting out of the frame hooks (see <see cref="Component.Rest"/>): their Update would change nothing
-/// until what they wait for happens, so they leave the hook list and join it again at their own place in its order the
-/// moment it does. Woken within the frame hooks before its turn, a component takes that frame's hook as it always did.
+/// until what they wait for happens, so they leave the frame hooks that run and join them again at their own place in
+/// their order the moment it does. Woken within the frame hooks before its turn, a component takes that frame's hook as it always did.
 /// </summary>
 internal sealed class Rests
 {
@@ -100,7 +100,7 @@ internal sealed class Rests
         if ((component.RestWakes & Wakes.Notices) != 0)
             onNotices--;
         resting.Remove(component);
-        // Still in the list when it wakes within the frame it began to rest in.
+        // Still among them if it wakes within the frame it began to rest in; joining is then nothing.
         scene.JoinFrameHooks(component);
     }
 

@@ -47,7 +47,7 @@ public sealed class Scene
         Ui = new UiEvents(this);
         Naps = new Naps(this, fixedHooks, frameHooks);
         Rests = new Rests(this);
-        frameRunning = new RunningHooks(frameHooks);
+        frameRunning = new RunningHooks(frameHooks, leavesOutResting: true);
         fixedRunning = new RunningHooks(fixedHooks);
         guiRunning = new RunningHooks(guiHooks);
     }
@@ -103,22 +103,11 @@ public sealed class Scene
     /// <summary>A component started or stopped running, or a hook list changed.</summary>
     internal void HooksChanged() => hooksVersion++;
 
-    // A resting component leaves or joins the frame hooks: the running list is edited in place, not made again.
-    internal void LeaveFrameHooks(Component component)
-    {
-        int at = frameHooks.BinarySearch(component, ComponentOrder.Instance);
-        if (at < 0)
-            return;
-        frameHooks.RemoveAt(at);
-        frameRunning.Remove(component, hooksVersion);
-    }
+    // A resting component leaves or joins the frame hooks that run, edited in place rather than made again.
+    internal void LeaveFrameHooks(Component component) => frameRunning.Remove(component, hooksVersion);
 
     internal void JoinFrameHooks(Component component)
     {
-        int at = frameHooks.BinarySearch(component, ComponentOrder.Instance);
-        if (at >= 0)
-            return;
-        frameHooks.Insert(~at, component);
         if (component.Runs)
             frameRunning.Insert(component, hooksVersion);
     }
