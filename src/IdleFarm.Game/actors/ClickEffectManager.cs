@@ -13,9 +13,10 @@ public sealed class ClickEffectManager : Component
 
     protected override void Update()
     {
-        if (!Pointer.Released)
+        // The sparkle only shows: a farm that nothing draws makes none.
+        if (!Pointer.Released || !Scene.Drawn)
             Rest(Wakes.Input);
-        if (!Pointer.Released || Scene.MainCamera is not { } camera)
+        if (!Pointer.Released || !Scene.Drawn || Scene.MainCamera is not { } camera)
             return;
         var w = camera.ScreenToWorld(Pointer.Position);
         var effect = Scene.Instantiate(clickEffectPrefab, canvasTransform);

@@ -26,11 +26,15 @@ public sealed class SC_CursorTrail : Component
             _totalDownTime += Time.DeltaTime;
             if (_totalDownTime >= clickDuration)
             {
-                _obj = Scene.Instantiate(trailObj);
-                _obj.SetActive(true);
-                _trailTransform = _obj.Transform;
-                _on = true;
                 _clicking = false;
+                // The trail only shows: a farm that nothing draws makes none.
+                if (Scene.Drawn)
+                {
+                    _obj = Scene.Instantiate(trailObj);
+                    _obj.SetActive(true);
+                    _trailTransform = _obj.Transform;
+                    _on = true;
+                }
             }
         }
         if (Pointer.Released)

@@ -91,6 +91,19 @@ public class TapEffectTests
     }
 
     [Fact]
+    public void AFarmThatNothingDrawsMakesNeitherSparklesNorTrails()
+    {
+        using var board = new Board();
+        board.Game.Scene.Drawn = false;
+        var at = new Vector2(100, 200);
+        board.Pointer(true, true, false, at);
+        board.Pointer(false, true, false, at);
+        board.Pointer(false, false, true, at);
+        Assert.Empty(board.Copies("effect"));
+        Assert.Empty(board.Copies("trail"));
+    }
+
+    [Fact]
     public void TheMoleTakesCharactersAlongAndLeavesOthers()
     {
         using var game = new TestGame();
