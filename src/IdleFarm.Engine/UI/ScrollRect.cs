@@ -6,8 +6,13 @@ namespace IdleFarm.Engine;
 /// </summary>
 public sealed class ScrollRect : Component
 {
+    private UIRect? window;
+
     public UIRect? Content { get; set; }
 
+    /// <summary>The view's own rectangle: looked up until found, as an object's components only ever join.</summary>
+    public UIRect? Window => window ??= GetComponent<UIRect>();
+
     /// <summary>The window's rectangle in layout units.</summary>
-    public Rect ViewRect => GetComponent<UIRect>()?.LayoutRect ?? default;
+    public Rect ViewRect => Window?.LayoutRect ?? default;
 }

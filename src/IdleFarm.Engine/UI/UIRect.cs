@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace IdleFarm.Engine;
 
@@ -37,32 +38,49 @@ public sealed class UIRect : Component
     /// <summary>Moves on whenever one of the element's own layout settings is set, so a caller can keep what it laid out from them.</summary>
     public int LayoutVersion { get; private set; }
 
+    // What the rectangle is laid out from, looked up again only once an object or component has come or gone or
+    // changed parent: the nearest canvas, and the parent's rectangle or else the parent's canvas (or else the screen).
+    private int lookedUp = -1;
     private Canvas? canvas;
-    private int canvasVersion = -1;
+    private UIRect? parentRect;
+    private Canvas? parentCanvas;
 
-    // The rectangle on a world target last worked out, and all it was worked out from: the element's settings, the
-    // screen, the canvas's scale, the camera's size and place and the target's place. The pens' band asks every frame.
-    private Rect placed;
-    private int placedVersion = -1;
-    private (int Width, int Height) placedScreen;
-    private float placedScale;
-    private float placedCameraSize;
-    private Vector3 placedEye;
-    private Vector3 placedTarget;
+    // The rectangle last worked out, and all it was worked out from: the element's settings; on a world target the
+    // camera, its size and place, the target's place, the screen and the canvas's scale; otherwise the parent's
+    // rectangle and its version, or the screen and the parent canvas's scale. Interfaces are laid out again every frame
+    // and seldom move. Places are taken by value: a template's copy comes with what its template worked out.
+    private Rect laidOut;
+    private int rectVersion;
+    private int fromSettings = -1;
+    private Camera? fromCamera;
+    private object? fromSource;
+    private int fromSourceVersion;
+    private Vector3 fromTarget;
+    private Vector3 fromEye;
+    private float fromCameraSize;
+    private (int Width, int Height) fromScreen;
+    private float fromScale;
 
     public Canvas? Canvas
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            // Looked up again only once an object or component has come or gone or changed parent.
-            if (canvasVersion == Scene.StructureVersion)
-                return canvas;
-            canvas = null;
-            for (var t = Transform; t != null && canvas == null; t = t.Parent)
-                canvas = t.GameObject.GetComponent<Canvas>();
-            canvasVersion = Scene.StructureVersion;
+            if (lookedUp != Scene.StructureVersion)
+                LookUp();
             return canvas;
         }
+    }
+
+    private void LookUp()
+    {
+        canvas = null;
+        for (var t = Transform; t != null && canvas == null; t = t.Parent)
+            canvas = t.GameObject.GetComponent<Canvas>();
+        var parent = Transform.Parent?.GameObject;
+        parentRect = parent?.GetComponent<UIRect>();
+        parentCanvas = parentRect == null ? parent?.GetComponent<Canvas>() : null;
+        lookedUp = Scene.StructureVersion;
     }
 
     /// <summary>The element's rectangle in layout units, origin at the canvas's bottom left.</summary>
@@ -70,10 +88,21 @@ public sealed class UIRect : Component
     {
         get
         {
-            // A world target places the element wherever its parent is, so the parent's layout is not needed.
-            if (WorldTarget != null && Scene.MainCamera is { } camera)
-                return WorldLayoutRect(camera);
-            return Within(ParentRect());
+            Settle();
+            return laidOut;
+        }
+    }
+
+    /// <summary>
+    /// Moves on each time <see cref="LayoutRect"/> is worked out anew, which it is whenever something it is laid out
+    /// from may have changed: a caller can keep what it worked out from the rectangle while this stays.
+    /// </summary>
+    public int RectVersion
+    {
+        get
+        {
+            Settle();
+            return rectVersion;
         }
     }
 
@@ -82,7 +111,7 @@ public sealed class UIRect : Component
     /// parent's: laying out many children of one parent then takes the parent's layout once.
     /// </summary>
     public Rect LayoutRectWithin(Rect parent) =>
-        WorldTarget != null && Scene.MainCamera is { } camera ? WorldLayoutRect(camera) : Within(parent);
+        WorldTarget != null && Scene.MainCamera != null ? LayoutRect : Within(parent);
 
     private Rect Within(Rect parent)
     {
@@ -105,28 +134,58 @@ public sealed class UIRect : Component
         }
     }
 
-    private Rect WorldLayoutRect(Camera camera)
+    private void Settle()
     {
-        float s = CanvasScale();
-        var target = WorldTarget!.Position;
-        var eye = camera.Transform.Position;
-        var screenSize = (Scene.Screen.Width, Scene.Screen.Height);
-        if (placedVersion == LayoutVersion && placedScreen == screenSize && SameBits.Of(placedScale, s)
-            && SameBits.Of(placedCameraSize, camera.OrthographicSize) && SameBits.Of(placedEye, eye) && SameBits.Of(placedTarget, target))
-            return placed;
-        var screen = camera.WorldToScreen(target);
-        float height = Scene.Screen.Height / s;
-        var pivotPoint = new Vector2(screen.X / s, height - screen.Y / s) + AnchoredPosition;
-        var size = WorldSize is { } world ? world * camera.PixelsPerUnit / s : SizeDelta;
-        var corner = pivotPoint - size * Pivot;
-        placed = new Rect(corner.X, corner.Y, size.X, size.Y);
-        placedVersion = LayoutVersion;
-        placedScreen = screenSize;
-        placedScale = s;
-        placedCameraSize = camera.OrthographicSize;
-        placedEye = eye;
-        placedTarget = target;
-        return placed;
+        if (lookedUp != Scene.StructureVersion)
+            LookUp();
+        var screen = Scene.Screen;
+        // A world target places the element wherever its parent is, so the parent's layout is not needed.
+        if (WorldTarget is { } target && Scene.MainCamera is { } camera)
+        {
+            float s = CanvasScale();
+            var at = target.Position;
+            if (Kept(camera, null, 0, at, camera.Transform.Position, camera.OrthographicSize, (screen.Width, screen.Height), s))
+                return;
+            var point = camera.WorldToScreen(at);
+            float height = screen.Height / s;
+            var pivotPoint = new Vector2(point.X / s, height - point.Y / s) + AnchoredPosition;
+            var size = WorldSize is { } world ? world * camera.PixelsPerUnit / s : SizeDelta;
+            var corner = pivotPoint - size * Pivot;
+            Keep(new Rect(corner.X, corner.Y, size.X, size.Y));
+        }
+        else if (parentRect is { } parent)
+        {
+            int parentVersion = parent.RectVersion;
+            if (Kept(null, parent, parentVersion, default, default, 0, default, 0))
+                return;
+            Keep(Within(parent.laidOut));
+        }
+        else
+        {
+            float s = parentCanvas?.Scale ?? 1;
+            if (Kept(null, parentCanvas, 0, default, default, 0, (screen.Width, screen.Height), s))
+                return;
+            Keep(Within(parentCanvas?.LayoutRect ?? new Rect(0, 0, screen.Width, screen.Height)));
+        }
+    }
+
+    // In line in each case of the layout, where the inputs that case leaves out fold away.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Kept(Camera? camera, object? source, int sourceVersion, Vector3 target, Vector3 eye, float cameraSize, (int, int) screen, float scale)
+    {
+        if (fromSettings == LayoutVersion && fromCamera == camera && fromSource == source && fromSourceVersion == sourceVersion
+            && SameBits.Of(fromTarget, target) && SameBits.Of(fromEye, eye) && SameBits.Of(fromCameraSize, cameraSize)
+            && fromScreen == screen && SameBits.Of(fromScale, scale))
+            return true;
+        (fromSettings, fromCamera, fromSource, fromSourceVersion) = (LayoutVersion, camera, source, sourceVersion);
+        (fromTarget, fromEye, fromCameraSize, fromScreen, fromScale) = (target, eye, cameraSize, screen, scale);
+        return false;
+    }
+
+    private void Keep(Rect rect)
+    {
+        laidOut = rect;
+        rectVersion++;
     }
 
     // The canvas's scale and layout height, the scale worked out once: the height is the screen's over the same scale.
@@ -136,21 +195,12 @@ public sealed class UIRect : Component
         return (s, Scene.Screen.Height / s);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float CanvasScale() => Canvas is { } canvas ? canvas.Scale : 1;
 
     private void Changed<T>(ref T field, T value)
     {
         field = value;
         LayoutVersion++;
-    }
-
-    private Rect ParentRect()
-    {
-        var parent = Transform.Parent?.GameObject;
-        if (parent == null)
-            return new Rect(0, 0, Scene.Screen.Width, Scene.Screen.Height);
-        if (parent.GetComponent<UIRect>() is { } rect)
-            return rect.LayoutRect;
-        return parent.GetComponent<Canvas>()?.LayoutRect ?? new Rect(0, 0, Scene.Screen.Width, Scene.Screen.Height);
     }
 }

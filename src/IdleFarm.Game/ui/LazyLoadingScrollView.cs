@@ -31,11 +31,13 @@ public sealed class LazyLoadingScrollView : Component
     private Row[] rows = Array.Empty<Row>();
 
     // While nothing the last pass decided from has changed and every part it set is still as it left it, a pass would
-    // decide the same, so it is skipped: the list is looked at every frame, it seldom moves. Only rows placed by the
-    // content's layout alone are known this way; a row on a world target moves with it.
+    // decide the same, so it is skipped: the list is looked at every frame, it seldom moves. The window and the content
+    // are known by their rectangles' versions; only rows placed by the content's layout alone are known this way, as a
+    // row on a world target moves with it.
     private bool passKnown;
-    private Rect passView;
-    private Rect passContent;
+    private ScrollRect? passScroll;
+    private int passWindow;
+    private int passContent;
     private float passThreshold;
     private Transform[] passElements = Array.Empty<Transform>();
     private int passStructure;
@@ -52,15 +54,19 @@ public sealed class LazyLoadingScrollView : Component
 
     protected override void Update()
     {
-        view = scrollRect.ViewRect;
+        if (passKnown && SamePass())
+            return;
+        var window = scrollRect.Window;
+        // Versions taken before the rectangles, so that a rectangle changed meanwhile counts as changed next frame.
+        passWindow = window?.RectVersion ?? 0;
+        passContent = contentLayout?.RectVersion ?? 0;
+        view = window?.LayoutRect ?? default;
         // The elements are the content's children: its layout, taken once, places them all.
         if (contentLayout != null)
             contentRect = contentLayout.LayoutRect;
-        if (passKnown && SamePass())
-            return;
         if (rows.Length != elements.Length)
             rows = new Row[elements.Length];
-        passKnown = contentLayout != null;
+        passKnown = contentLayout != null && window != null;
         for (int i = 0; i < elements.Length; i++)
         {
             ref var row = ref rows[i];
@@ -77,8 +83,7 @@ public sealed class LazyLoadingScrollView : Component
             passKnown &= rect != null && rect.WorldTarget == null;
             row.Layout = rect?.LayoutVersion ?? 0;
         }
-        passView = view;
-        passContent = contentRect;
+        passScroll = scrollRect;
         passThreshold = activationThreshold;
         passElements = elements;
         passStructure = Scene.StructureVersion;
@@ -88,8 +93,9 @@ public sealed class LazyLoadingScrollView : Component
     // the rectangles unchanged, each row has the same rectangle and the same part.
     private bool SamePass()
     {
-        if (view != passView || contentRect != passContent || activationThreshold != passThreshold
-            || elements != passElements || Scene.StructureVersion != passStructure)
+        if (Scene.StructureVersion != passStructure || scrollRect != passScroll || elements != passElements
+            || activationThreshold != passThreshold || scrollRect.Window!.RectVersion != passWindow
+            || contentLayout!.RectVersion != passContent)
             return false;
         var known = rows;
         var now = elements;
