@@ -239,4 +239,63 @@ public class InterfaceTests
             Assert.Equal(moves, game.Scene.Ui.PanelsVersion != before);
         }
     }
+
+    public static TheoryData<string> LayoutChanges() => new()
+    {
+        "screen", "scaler", "camera moves", "camera zooms", "no camera", "target moves", "parent moves", "row anchors", "new parent",
+    };
+
+    // The same change made after the layout was read and before anything read it: the rectangles must come out the same.
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void ARectangleReadBeforeAChangeComesOutAsOneReadOnlyAfterIt(string change)
+    {
+        var (early, readEarly, applyEarly) = LaidOut();
+        using var _ = early;
+        var (late, readLate, applyLate) = LaidOut();
+        using var __ = late;
+        readEarly();
+
+        applyEarly(change);
+        applyLate(change);
+
+        Assert.Equal(readLate(), readEarly());
+    }
+
+    // A band on a world object with a row in it, a panel with a label in it and a second panel, on a scaled canvas.
+    private static (TestGame Game, Func<Rect[]> Read, Action<string> Apply) LaidOut()
+    {
+        var (game, canvas) = WithCanvas();
+        var scene = game.Scene;
+        var eye = scene.CreateObject("camera");
+        eye.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = scene.MainCamera = eye.AddComponent(new Camera { OrthographicSize = 8 });
+        var mover = scene.CreateObject("mover");
+        var marker = scene.CreateObject("marker", mover);
+        marker.Transform.LocalPosition = new Vector3(1, 2, 0);
+        UIRect Element(string name, GameObject parent, UIRect rect) => scene.CreateObject(name, parent).AddComponent(rect);
+        var band = Element("band", canvas, new UIRect { WorldTarget = marker.Transform, WorldSize = new Vector2(4, 3) });
+        var row = Element("row", band.GameObject, new UIRect { AnchorMin = new Vector2(0, 0.5f), AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        var panel = Element("panel", canvas, new UIRect { SizeDelta = new Vector2(200, 100), AnchoredPosition = new Vector2(10, 20) });
+        var label = Element("label", panel.GameObject, new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-10, -10) });
+        var other = Element("other", canvas, new UIRect { AnchoredPosition = new Vector2(-100, 50) });
+        var rects = new[] { band, row, panel, label, other };
+        Rect[] Read() => rects.Select(r => r.ScreenRect).Concat(rects.Select(r => r.LayoutRect)).ToArray();
+        void Apply(string change)
+        {
+            switch (change)
+            {
+                case "screen": (scene.Screen.Width, scene.Screen.Height) = (1080, 1000); break;
+                case "scaler": canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(360, 480); break;
+                case "camera moves": eye.Transform.LocalPosition = new Vector3(0.5f, -1, -10); break;
+                case "camera zooms": camera.OrthographicSize = 5; break;
+                case "no camera": scene.MainCamera = null; break;
+                case "target moves": mover.Transform.LocalPosition = new Vector3(0, 3, 0); break;
+                case "parent moves": panel.AnchoredPosition = new Vector2(40, -60); break;
+                case "row anchors": row.AnchorMax = new Vector2(1, 0.75f); break;
+                case "new parent": label.Transform.SetParent(other.Transform); break;
+            }
+        }
+        return (game, Read, Apply);
+    }
 }
