@@ -14,7 +14,7 @@ public sealed class SimGame : IDisposable
         Ledger = new Ledger();
         var clock = new SimClock { Offset = offset };
         log = new DevLog(Path.Combine(folder, DevLog.FileName), echo: false, flushEachLine: false);
-        analytics = new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName));
+        analytics = new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName), flushEachEvent: false);
         Store = new SimStore(SqliteStore.Open(folder), Ledger);
         // The analytics manager and the panel's and the eggs' subscribers are class-wide: each game starts them afresh.
         FirebaseEventManager.instance = null;
@@ -37,11 +37,12 @@ public sealed class SimGame : IDisposable
     /// <param name="fast">Nothing draws the farm, so what only shows is not made; off, the farm plays as in a window.</param>
     public static SimGame Open(string folder, int seed, long offset, bool fast = true) => new(folder, seed, offset, fast);
 
-    /// <summary>Commits the save and writes out the log's lines; the run does it once a simulated minute.</summary>
+    /// <summary>Commits the save and writes out the log's lines and the events; the run does it once a simulated minute.</summary>
     public void Flush()
     {
         Store.Flush();
         log.Flush();
+        analytics.Flush();
     }
 
     public void Dispose()

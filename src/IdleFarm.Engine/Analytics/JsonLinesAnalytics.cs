@@ -3,7 +3,7 @@ using System.Text;
 namespace IdleFarm.Engine;
 
 /// <summary>
-/// Appends each event as one JSON line to a file, flushed per event. The file is opened by the dependency check;
+/// Appends each event as one JSON line to a file, flushed per event unless asked to hold them. The file is opened by the dependency check;
 /// if it cannot be, or a later write fails, events are dropped from then on and the game goes on.
 /// Events logged while collection is off (or before the check) are held in order, up to <see cref="HeldLimit"/>,
 /// and written once collection is on; if it never is, they are dropped.
@@ -15,6 +15,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private readonly string _path;
     private readonly Action? _unwritable;
+    private readonly bool _flushEachEvent;
     private readonly Lock _gate = new();
     private readonly List<Entry> _held = new();
     private readonly JsonLine _line = new();
@@ -26,10 +27,15 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private bool _disposed;
 
     /// <param name="unwritable">Called once, on whichever thread finds it, when events can no longer be written.</param>
-    public JsonLinesAnalytics(string path, Action? unwritable = null)
+    /// <param name="flushEachEvent">
+    /// Each event reaches the disk as it is logged; off, written events wait in memory for <see cref="Flush"/> or the
+    /// end, for a run that logs many and flushes at its own pace.
+    /// </param>
+    public JsonLinesAnalytics(string path, Action? unwritable = null, bool flushEachEvent = true)
     {
         _path = path;
         _unwritable = unwritable;
+        _flushEachEvent = flushEachEvent;
     }
 
     public Task<AnalyticsStatus> CheckDependenciesAsync() => Task.Run(OpenFile);
@@ -62,6 +68,22 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
                 Write(new Entry(time, name, parameters));
             else if (_held.Count < HeldLimit)
                 _held.Add(new Entry(time, name, parameters.ToArray()));
+        }
+    }
+
+    /// <summary>Writes to the disk the written events that still wait in memory.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Flush();
+            }
+            catch (IOException)
+            {
+                Stop();
+            }
         }
     }
 
@@ -125,15 +147,21 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         try
         {
             _file!.Write(Encoding.UTF8.GetBytes(_line.Build(entry.Time, entry.Name, entry.Parameters)));
-            _file.Flush();
+            if (_flushEachEvent)
+                _file.Flush();
         }
         catch (IOException)
         {
-            // A full or vanished disk must not stop the game; analytics just stops.
-            GiveUp();
-            _held.Clear();
-            Close();
+            Stop();
         }
+    }
+
+    // A full or vanished disk must not stop the game; analytics just stops.
+    private void Stop()
+    {
+        GiveUp();
+        _held.Clear();
+        Close();
     }
 
     private void GiveUp()

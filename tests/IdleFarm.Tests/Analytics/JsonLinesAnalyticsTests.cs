@@ -51,6 +51,23 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public async Task Events_not_flushed_each_reach_the_disk_when_flushed_and_at_the_end()
+    {
+        using (var client = new JsonLinesAnalytics(EventsPath, flushEachEvent: false))
+        {
+            await client.CheckDependenciesAsync();
+            client.SetCollectionEnabled(true);
+            client.LogEvent("Food");
+            Assert.Empty(EventLines.Read(EventsPath));
+            client.Flush();
+            Assert.Equal(["Food"], EventLines.Read(EventsPath));
+            client.LogEvent("Level_Up", [new("lvl_2", "N")]);
+        }
+
+        Assert.Equal(["Food", "Level_Up lvl_2=N"], EventLines.Read(EventsPath));
+    }
+
+    [Fact]
     public async Task Events_held_while_collection_is_off_are_dropped_if_it_never_comes_on()
     {
         using (var client = new JsonLinesAnalytics(EventsPath))
