@@ -8,6 +8,7 @@ public sealed class UncheckedStore(SqliteStore store) : IStore
     public string? CommitProblem => store.CommitProblem;
     public string Folder => store.Folder;
     public long Version => store.Version;
+    public StoreKey Watch(string key) => store.Watch(key);
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 

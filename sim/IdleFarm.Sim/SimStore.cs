@@ -25,6 +25,7 @@ public sealed class SimStore(SqliteStore store, Ledger ledger) : IStore
     public string? CommitProblem => store.CommitProblem;
     public string Folder => store.Folder;
     public long Version => store.Version;
+    public StoreKey Watch(string key) => store.Watch(key);
 
     public int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
 

@@ -15,6 +15,9 @@ public interface IStore : IDisposable
     /// <summary>Moves on every change of a stored value: while it stands still, every read returns what it returned before.</summary>
     long Version { get; }
 
+    /// <summary>The key's own count of changes, the same object for the key as long as the store is open.</summary>
+    StoreKey Watch(string key);
+
     /// <summary>Empties the store; the next commit removes every entry in the same transaction as the writes after it.</summary>
     void DeleteAll();
 

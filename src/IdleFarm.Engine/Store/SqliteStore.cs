@@ -22,6 +22,7 @@ public sealed class SqliteStore : IStore
     private readonly SqliteDb _connection;
     private readonly CommitStatements _statements;
     private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoreKey> _watches = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     private readonly List<SetAsideValue> _pendingSetAside = new();
     private IKeyRules? _rules;
@@ -57,6 +58,17 @@ public sealed class SqliteStore : IStore
     public string? CommitProblem { get; private set; }
 
     public long Version { get; private set; }
+
+    public StoreKey Watch(string key)
+    {
+        if (_watches.TryGetValue(key, out var watch))
+            return watch;
+        watch = new StoreKey(key);
+        _watches.Add(key, watch);
+        if (_entries.TryGetValue(key, out var entry))
+            entry.Watch = watch;
+        return watch;
+    }
 
     /// <summary>Opens or creates the save in <paramref name="folder"/>, creating the folder if needed.</summary>
     /// <exception cref="SaveUnreadableException">The file cannot be opened, fails its integrity check or is not a save.</exception>
@@ -139,8 +151,9 @@ public sealed class SqliteStore : IStore
         }
         else
         {
-            _entries.Add(key, StoreEntry.OfNumber(value));
+            _entries.Add(key, entry = Added(key, StoreEntry.OfNumber(value)));
         }
+        entry.Watch?.Changed();
         _pending.Add(key);
         Version++;
     }
@@ -156,8 +169,9 @@ public sealed class SqliteStore : IStore
         }
         else
         {
-            _entries.Add(key, StoreEntry.OfText(value));
+            _entries.Add(key, entry = Added(key, StoreEntry.OfText(value)));
         }
+        entry.Watch?.Changed();
         _pending.Add(key);
         Version++;
     }
@@ -169,6 +183,8 @@ public sealed class SqliteStore : IStore
         _pending.Clear();
         _deleteAllPending = true;
         Version++;
+        foreach (var watch in _watches.Values)
+            watch.Changed();
     }
 
     public void Commit()
@@ -260,6 +276,13 @@ public sealed class SqliteStore : IStore
         }
     }
 
+    // A key written for the first time keeps the count a check may already watch it by.
+    private StoreEntry Added(string key, StoreEntry entry)
+    {
+        entry.Watch = _watches.GetValueOrDefault(key);
+        return entry;
+    }
+
     private bool HasChanges => _deleteAllPending || _pending.Count > 0 || _pendingSetAside.Count > 0;
 
     private KeyRule? RuleOf(string key, StoreEntry entry)
@@ -295,6 +318,7 @@ public sealed class SqliteStore : IStore
             entry.SetNumber(rule.IntDefault);
         else
             entry.SetText(rule.TextDefault());
+        entry.Watch?.Changed();
         _pending.Add(key);
         Version++;
         _log!.Error($"The save held {key}={PrintableText.Of(found, LoggedValueLength)} ({_pendingSetAside[^1].Kind}), "

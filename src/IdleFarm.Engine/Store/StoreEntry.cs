@@ -21,6 +21,9 @@ internal sealed class StoreEntry
     public KeyRule? Rule { get; set; }
     public bool RuleLooked { get; set; }
 
+    /// <summary>The key's count of changes, once some check watches it.</summary>
+    public StoreKey? Watch { get; set; }
+
     /// <summary>The value held its rule at a read and has not changed since: a long amount is not looked through at every read.</summary>
     public bool Checked { get; set; }
 

@@ -23,6 +23,9 @@ public static class StoreAmounts
     // One set a thread, so nothing is shared.
     [ThreadStatic] private static Dictionary<string, ParsedAmount>? byKey;
     [ThreadStatic] private static ParsedAmount[]? byText;
+    // The text last written and its value: a store that reads the value from the text as it is written (the
+    // simulator's ledger of the wallet) finds it parsed.
+    [ThreadStatic] private static ParsedAmount written;
 
     public static BigInteger GetAmount(this IStore store, string key, string defaultText) =>
         SlotOf(key).Of(store.GetString(key, defaultText));
@@ -53,9 +56,10 @@ public static class StoreAmounts
             text = last.Text is { } near && value.GetBitLength() > LongBits ? TextNear(last.Value, near, value) : null;
             text ??= value.ToString(CultureInfo.InvariantCulture);
         }
-        store.SetString(key, text);
         last.Text = text;
         last.Value = value;
+        written = last;
+        store.SetString(key, text);
     }
 
     /// <summary>An amount kept at the limit, for one held in memory between writes.</summary>
@@ -64,6 +68,8 @@ public static class StoreAmounts
     /// <summary>The standard decimal parse: surrounding white space and a leading sign are accepted.</summary>
     public static BigInteger ParseAmount(string text)
     {
+        if (ReferenceEquals(text, written.Text))
+            return written.Value;
         var kept = byText ??= new ParsedAmount[Kept];
         return kept[RuntimeHelpers.GetHashCode(text) & (Kept - 1)].Of(text);
     }

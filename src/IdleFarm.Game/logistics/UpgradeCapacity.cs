@@ -100,11 +100,20 @@ public sealed class UpgradeCapacity : Component
 
     private BigInteger GetPrice() => numbersList[Position()] * StoreAmounts.ParseAmount(Scale());
 
+    // The look follows the wallet and the price's two keys alone: while none of them has changed, it stays as it was set.
     private IEnumerator<Wait> CheckPay()
     {
+        var wallet = Store.Watch(SaveKeys.Money);
+        var position = Store.Watch(SaveKeys.UpgradeCapacityID);
+        var scale = Store.Watch(SaveKeys.UpgradeCapacityX10);
+        long seen = -1;
         while (true)
         {
-            Check();
+            if (wallet.Changes + position.Changes + scale.Changes != seen)
+            {
+                Check();
+                seen = wallet.Changes + position.Changes + scale.Changes;
+            }
             yield return Wait.For(1);
         }
     }

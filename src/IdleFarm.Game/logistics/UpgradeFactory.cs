@@ -25,21 +25,35 @@ public sealed class UpgradeFactory : Component
 
     private static BigInteger GetPrice() => 100;
 
+    // The look follows the factory's level and the wallet alone: while neither key has changed, it stays as it was set.
     private IEnumerator<Wait> CheckPay()
     {
+        var level = Store.Watch(SaveKeys.FactoryLevel);
+        var wallet = Store.Watch(SaveKeys.Money);
+        long seen = -1;
+        int seenMax = 0;
         while (true)
         {
-            string status = GetStatus();
-            if (status == "true")
-                buttonImage.Sprite = imageList[0];
-            if (status == "false")
-                buttonImage.Sprite = imageList[1];
-            if (status == "max")
+            if (level.Changes + wallet.Changes != seen || maxValue != seenMax)
             {
-                button.SetActive(false);
-                max.SetActive(true);
+                Show(GetStatus());
+                seen = level.Changes + wallet.Changes;
+                seenMax = maxValue;
             }
             yield return Wait.For(1);
+        }
+    }
+
+    private void Show(string status)
+    {
+        if (status == "true")
+            buttonImage.Sprite = imageList[0];
+        if (status == "false")
+            buttonImage.Sprite = imageList[1];
+        if (status == "max")
+        {
+            button.SetActive(false);
+            max.SetActive(true);
         }
     }
 }

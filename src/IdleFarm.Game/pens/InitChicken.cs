@@ -46,6 +46,14 @@ public sealed class InitChicken : Component
     private string countKey = "";
     private ParsedAmount scale;
 
+    // The buy button's answer, kept until the pen's level or count, the wallet or the scale changes.
+    private StoreKey? levelWatch;
+    private StoreKey? countWatch;
+    private StoreKey? walletWatch;
+    private long payChanges = -1;
+    private string? payScale;
+    private string payState = "";
+
     private int Level
     {
         get
@@ -72,8 +80,14 @@ public sealed class InitChicken : Component
             return;
         levelKey = Key(SaveKeys.LevelZagon);
         countKey = Key(SaveKeys.LevelZagonCountAnimals);
+        levelWatch = Store.Watch(levelKey);
+        countWatch = Store.Watch(countKey);
+        payChanges = -1;
         keysId = ID;
     }
+
+    // Each count only grows, so their sum stands still exactly while none of them moves.
+    private long PayChanges => levelWatch!.Changes + countWatch!.Changes + walletWatch!.Changes;
 
     public static List<int> ProductionTable()
     {
@@ -132,6 +146,23 @@ public sealed class InitChicken : Component
         if (isSubscribed)
             initModal(state);
         return state;
+    }
+
+    /// <summary>
+    /// What <see cref="CheckPay"/> answers, worked out again only once a key it reads or the scale has changed,
+    /// and at every call while the upgrade panel is this pen's, which the answer refills.
+    /// </summary>
+    public string PollPay()
+    {
+        MakeKeys();
+        walletWatch ??= Store.Watch(SaveKeys.Money);
+        if (isSubscribed || PayChanges != payChanges || !ReferenceEquals(x10, payScale))
+        {
+            payState = CheckPay();
+            payChanges = PayChanges;
+            payScale = x10;
+        }
+        return payState;
     }
 
     /// <summary>Shows as many of the pen's animals as its count; a locked pen other than the first is left as it is.</summary>

@@ -17,7 +17,7 @@ public sealed class PayAnimal : Component
     {
         while (true)
         {
-            var state = initChicken.CheckPay();
+            var state = initChicken.PollPay();
             if (state is "true" or "reset")
                 buttonImage.Sprite = imageList[0];
             if (state == "false")

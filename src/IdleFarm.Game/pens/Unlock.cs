@@ -18,6 +18,7 @@ public sealed class Unlock : Component
 
     private int ID;
     private int prevLevel;
+    private StoreKey? levelKey;
     private long levelRead = -1;
 
     protected override void OnEnable() => StartRoutine(Checking());
@@ -35,13 +36,14 @@ public sealed class Unlock : Component
         }
     }
 
-    // Acts only when the level has changed since the last check, and always at the first one; an unchanged store holds the same level.
+    // Acts only when the level has changed since the last check, and always at the first one; an unchanged key holds the same level.
     private void CheckUnlock()
     {
-        if (levelRead == Store.Version)
+        levelKey ??= Store.Watch(SaveKeys.Level);
+        if (levelRead == levelKey.Changes)
             return;
         int level = Store.GetInt(SaveKeys.Level, 1);
-        levelRead = Store.Version;
+        levelRead = levelKey.Changes;
         if (level != prevLevel)
         {
             if (IsOpen)

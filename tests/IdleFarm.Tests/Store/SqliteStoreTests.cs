@@ -79,6 +79,49 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_keys_count_moves_with_every_change_of_its_own_value_whenever_it_was_watched_from()
+    {
+        using (var first = SqliteStore.Open(_folder.Path))
+        {
+            first.SetInt("level", 2);
+            first.Commit();
+        }
+        using var store = SqliteStore.Open(_folder.Path);
+        var clock = new ManualClock();
+        store.UseKeyRules(new KeyTable(clock), new TestLog(), clock);
+        // One watched once the value was loaded, one before the key was ever written.
+        var level = store.Watch("level");
+        var money = store.Watch("money");
+        Assert.Same(level, store.Watch("level"));
+        var seen = (Level: level.Changes, Money: money.Changes);
+        void Moved(bool levelMoved, bool moneyMoved)
+        {
+            Assert.Equal((levelMoved, moneyMoved), (level.Changes != seen.Level, money.Changes != seen.Money));
+            seen = (level.Changes, money.Changes);
+        }
+
+        store.SetInt("level", 3);
+        Moved(true, false);
+        store.SetInt("level", 3);
+        store.GetInt("level", 1);
+        store.SetString("capacity", "9");
+        Moved(false, false);
+        store.SetString("money", "12");
+        Moved(false, true);
+        // A level the game never writes is put back to its default by the read that finds it.
+        store.SetInt("level", 0);
+        Moved(true, false);
+        Assert.Equal(1, store.GetInt("level", 1));
+        Moved(true, false);
+        store.DeleteAll();
+        Moved(true, true);
+        // Keys written again after the wipe are new entries, still counted on the same watches.
+        store.SetInt("level", 4);
+        store.SetString("money", "5");
+        Moved(true, true);
+    }
+
+    [Fact]
     public void A_store_whose_journal_was_folded_back_on_its_worker_closes_clean_with_every_value()
     {
         // Four times the commits between the worker's checkpoints, the last one perhaps still running at the close.

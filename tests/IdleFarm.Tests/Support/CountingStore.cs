@@ -26,6 +26,7 @@ public sealed class CountingStore(IStore inner) : IStore
     public string? CommitProblem => inner.CommitProblem;
     public string Folder => inner.Folder;
     public long Version => inner.Version;
+    public StoreKey Watch(string key) => inner.Watch(key);
     public void UseKeyRules(IKeyRules rules, ILog log, IClock clock) => inner.UseKeyRules(rules, log, clock);
     public void Dispose() => inner.Dispose();
 }
