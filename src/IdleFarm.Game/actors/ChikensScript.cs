@@ -159,7 +159,7 @@ public sealed class ChikensScript : Component
 
     // Where it stands now is where it stood as many steps into the round it naps in.
     protected override bool NapReachedBy(Vector2 worldPoint, int steps) =>
-        record!.Reaches(worldPoint, napHalf, (Time.FixedStepCount - napFrom) % roundSteps, steps, roundSteps);
+        record!.Near(worldPoint, napHalf) && record.Reaches(worldPoint, napHalf, (Time.FixedStepCount - napFrom) % roundSteps, steps, roundSteps);
 
     // Each round passed over is the last round again: its egg's number is drawn, and it begins walking where that began.
     protected override long SkipNappedSteps(long missed)

@@ -13,6 +13,9 @@ internal sealed class WalkRecord
     private Vector2[] walking;
     private Vector2[] napped;
     private long noted;
+    // The corners of the box the napped round's places keep to, as they were found, for a test that is exact in floats.
+    private Vector2 low;
+    private Vector2 high;
 
     public WalkRecord(long longestRound)
     {
@@ -45,8 +48,16 @@ internal sealed class WalkRecord
             min = Vector2.Min(min, napped[i]);
             max = Vector2.Max(max, napped[i]);
         }
+        (low, high) = (min, max);
         Places = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
+
+    /// <summary>
+    /// Whether a box of half size <paramref name="half"/> could hold the point at some place of the napped round: false
+    /// only where <see cref="Reaches"/> is false for every step, since a difference of floats keeps the order of its terms.
+    /// </summary>
+    public bool Near(Vector2 point, Vector2 half) =>
+        point.X - high.X <= half.X && low.X - point.X <= half.X && point.Y - high.Y <= half.Y && low.Y - point.Y <= half.Y;
 
     /// <summary>The world rectangle the walker's places keep to in the round it naps in.</summary>
     public Rect Places { get; private set; }
