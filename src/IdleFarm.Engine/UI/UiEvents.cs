@@ -39,7 +39,7 @@ public sealed class UiEvents
         UIRect? hit = null;
         foreach (var canvas in canvases)
             if (canvas.GameObject.ActiveInHierarchy)
-                Search(canvas.Transform, ChildrenWithin(canvas.GameObject), screenPoint, ref hit);
+                Search(canvas.Transform, screenPoint, ref hit);
         return hit;
     }
 
@@ -101,9 +101,7 @@ public sealed class UiEvents
         }
     }
 
-    // Each element is laid out within its parent's rectangle as the search comes down to it, rather than from the
-    // canvas up again for every element it looks at; the rectangles are the very ones the elements work out themselves.
-    private void Search(Transform node, Rect within, Vector2 point, ref UIRect? hit)
+    private static void Search(Transform node, Vector2 point, ref UIRect? hit)
     {
         for (int i = 0; i < node.ChildCount; i++)
         {
@@ -111,30 +109,11 @@ public sealed class UiEvents
             if (!child.ActiveInHierarchy)
                 continue;
             var rect = child.GetComponent<UIRect>();
-            if (rect == null)
-            {
-                Search(child.Transform, ChildrenWithin(child), point, ref hit);
-                continue;
-            }
-            var layout = rect.LayoutRectWithin(within);
-            bool inside = OnScreen(rect, layout).Contains(point);
-            if (inside && (rect.BlocksPointer || child.GetComponent<Button>() != null))
+            bool inside = rect != null && rect.ScreenRect.Contains(point);
+            if (inside && (rect!.BlocksPointer || child.GetComponent<Button>() != null))
                 hit = rect;
-            if (inside || !rect.ClipsChildren)
-                Search(child.Transform, layout, point, ref hit);
+            if (inside || rect == null || !rect.ClipsChildren)
+                Search(child.Transform, point, ref hit);
         }
-    }
-
-    // The layout rectangle the children of the object are placed within.
-    private Rect ChildrenWithin(GameObject obj) =>
-        obj.GetComponent<UIRect>() is { } rect ? rect.LayoutRect
-        : obj.GetComponent<Canvas>()?.LayoutRect ?? new Rect(0, 0, scene.Screen.Width, scene.Screen.Height);
-
-    // The element's screen rectangle from its layout one, as UIRect.ScreenRect turns the one into the other.
-    private Rect OnScreen(UIRect rect, Rect layout)
-    {
-        float s = rect.Canvas is { } canvas ? canvas.Scale : 1;
-        float height = scene.Screen.Height / s;
-        return new Rect(layout.X * s, (height - layout.Y - layout.Height) * s, layout.Width * s, layout.Height * s);
     }
 }
