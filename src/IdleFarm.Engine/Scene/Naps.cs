@@ -92,7 +92,11 @@ internal sealed class Naps
     }
 
     /// <summary>After each fixed step: those woken within it take their steps again from the next.</summary>
-    public void AfterFixedStep() => Rejoin(frames: false);
+    public void AfterFixedStep()
+    {
+        if (rejoining.Count > 0)
+            Rejoin(frames: false);
+    }
 
     /// <summary>After a frame's fixed steps: the step nappers leave the fixed hooks, so the steps no longer visit them.</summary>
     public void AfterFixedSteps()

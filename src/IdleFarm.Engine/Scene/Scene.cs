@@ -176,7 +176,8 @@ public sealed class Scene
         Time.GameTime += frame;
 
         Naps.FrameStarts();
-        RunPendingStarts();
+        if (pendingStart.Count > 0)
+            RunPendingStarts();
         Ui.Dispatch();
 
         Time.InFixedStep = true;
@@ -210,7 +211,8 @@ public sealed class Scene
         if (Rests.Leaving)
             Rests.AfterFrameHooks();
         Routines.Resume();
-        RunDueDestructions();
+        if (nextDestroyAt <= Time.GameTime + 1e-6)
+            RunDueDestructions();
         if (pendingLoad is { } build)
         {
             pendingLoad = null;
@@ -383,8 +385,6 @@ public sealed class Scene
 
     private void RunDueDestructions()
     {
-        if (nextDestroyAt > Time.GameTime + 1e-6)
-            return;
         nextDestroyAt = double.PositiveInfinity;
         // One pass that keeps the entries not yet due in their order; destructions asked for meanwhile join its end.
         int kept = 0;
