@@ -33,13 +33,19 @@ public sealed class Slider : Component
         }
     }
 
+    // Sets only what differs: the level's bar moves every frame, and each setting makes the fill be laid out anew.
     private void Apply()
     {
         if (fillRect == null)
             return;
-        fillRect.AnchorMin = Vector2.Zero;
-        fillRect.AnchorMax = new Vector2(value, 1);
-        fillRect.SizeDelta = Vector2.Zero;
-        fillRect.AnchoredPosition = Vector2.Zero;
+        if (fillRect.AnchorMin != Vector2.Zero)
+            fillRect.AnchorMin = Vector2.Zero;
+        var max = new Vector2(value, 1);
+        if (fillRect.AnchorMax != max)
+            fillRect.AnchorMax = max;
+        if (fillRect.SizeDelta != Vector2.Zero)
+            fillRect.SizeDelta = Vector2.Zero;
+        if (fillRect.AnchoredPosition != Vector2.Zero)
+            fillRect.AnchoredPosition = Vector2.Zero;
     }
 }
