@@ -24,6 +24,15 @@ public sealed class Physics2D
                 results.Add(collider);
     }
 
+    /// <summary>As <see cref="OverlapPointAll(Vector2, List{Collider2D})"/>, among the colliders of objects of one name: the others are not looked at, so their walkers nap on.</summary>
+    public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, string objectName)
+    {
+        results.Clear();
+        foreach (var collider in colliders)
+            if (collider.GameObject.Name == objectName && collider.GameObject.ActiveInHierarchy && collider.Contains(worldPoint))
+                results.Add(collider);
+    }
+
     internal void Add(Collider2D collider)
     {
         collider.Id = nextId++;

@@ -97,11 +97,9 @@ public sealed class Tutorial : Component
         if (!Pointer.WentDown || Scene.MainCamera is not { } camera)
             return;
         var world = camera.ScreenToWorld(Pointer.Position);
-        Scene.Physics.OverlapPointAll(new Vector2(world.X, world.Y), hits);
+        Scene.Physics.OverlapPointAll(new Vector2(world.X, world.Y), hits, "Chicken1");
         foreach (var hit in hits)
         {
-            if (hit.GameObject.Name != "Chicken1")
-                continue;
             int step = StoredStep;
             if (step == 0 || step == 2)
                 Continue();
