@@ -44,6 +44,7 @@ public sealed class SC_CursorTrail : Component
             _totalDownTime = 0;
             if (_obj != null)
                 Scene.Destroy(_obj);
+            _obj = null;
         }
         if (_on)
             MoveTrailToCursor(new Vector3(Pointer.Position, 0));
