@@ -13,6 +13,9 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> pendingStart = new();
+    // Whether a component may start this frame: one woke, or an object became active. Until then the pending ones,
+    // whose objects went inactive before they started, need not be looked through.
+    private bool startsDue;
     private readonly List<Component> frameHooks = new();
     private readonly List<Component> fixedHooks = new();
     private readonly List<Component> guiHooks = new();
@@ -176,7 +179,7 @@ public sealed class Scene
         Time.GameTime += frame;
 
         Naps.FrameStarts();
-        if (pendingStart.Count > 0)
+        if (startsDue)
             RunPendingStarts();
         Ui.Dispatch();
 
@@ -270,6 +273,7 @@ public sealed class Scene
 
     internal void Activated(GameObject obj)
     {
+        startsDue = true;
         if (begun)
             Wake(obj);
     }
@@ -309,6 +313,7 @@ public sealed class Scene
             component.Awoken = true;
             component.Awake();
             pendingStart.Add(component);
+            startsDue = true;
         }
         if (component.GameObject.ActiveInHierarchy && !component.GameObject.IsDestroyed)
             component.OnEnable();
@@ -316,6 +321,7 @@ public sealed class Scene
 
     private void RunPendingStarts()
     {
+        startsDue = false;
         int count = pendingStart.Count;
         for (int i = 0; i < count; i++)
         {
