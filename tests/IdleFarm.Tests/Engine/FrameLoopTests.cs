@@ -184,6 +184,17 @@ public class FrameLoopTests
         game.Host.Frame();
         Assert.Contains("late.Start", calls);
 
+        // Woken, then put away before its first frame: it starts in the first frame after it is back.
+        var awayCalls = new List<string>();
+        var away = game.Scene.CreateObject("away");
+        away.AddComponent(new Recorder { Calls = awayCalls, Name = "away" });
+        away.SetActive(false);
+        game.Host.Advance(1);
+        Assert.DoesNotContain("away.Start", awayCalls);
+        away.SetActive(true);
+        game.Host.Frame();
+        Assert.Contains("away.Start", awayCalls);
+
         game.Scene.Destroy(obj, 0.5f);
         game.Host.Advance(0.45);
         Assert.False(obj.IsDestroyed);
