@@ -13,8 +13,10 @@ public sealed class Camera : Component
         get => orthographicSize;
         set
         {
-            if (!SameBits.Of(value, orthographicSize))
-                (orthographicSize, sizeVersion) = (value, sizeVersion + 1);
+            if (SameBits.Of(value, orthographicSize))
+                return;
+            (orthographicSize, sizeVersion) = (value, sizeVersion + 1);
+            Scene?.Rests.ViewChanged();
         }
     }
 
@@ -69,7 +71,10 @@ public sealed class Camera : Component
         float halfWidth = halfHeight * Aspect;
         var now = new Rect(centre.X - halfWidth, centre.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
         if (!(SameBits.Of(now.X, view.X) && SameBits.Of(now.Y, view.Y) && SameBits.Of(now.Width, view.Width) && SameBits.Of(now.Height, view.Height)))
+        {
             viewVersion++;
+            Scene.Rests.ViewChanged();
+        }
         view = now;
     }
 
@@ -86,6 +91,7 @@ public sealed class Camera : Component
         var cameras = Scene.Cameras;
         for (int i = 0; i < cameras.Count; i++)
             cameras[i].viewVersion++;
+        Scene.Rests.ViewChanged();
     }
 
     public Vector3 ScreenToWorld(Vector2 screen)

@@ -5,7 +5,19 @@ namespace IdleFarm.Engine;
 /// <summary>Draws a sprite centred on its object, in world space.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(value, sprite))
+                return;
+            sprite = value;
+            Scene?.Rests.SightChanged(GameObject);
+        }
+    }
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>Higher orders are drawn over lower ones.</summary>
@@ -85,6 +97,13 @@ public sealed class SpriteRenderer : Component
             return new Rect(m.M31 - boxW / 2, m.M32 - boxH / 2, boxW, boxH);
         }
     }
+
+    /// <summary>
+    /// Whether <see cref="IsVisible"/> is told from where its napping object stays: it then holds until a camera's view
+    /// or which cameras show changes, the nap ends, or the sprite changes (see <see cref="Wakes.Sight"/>).
+    /// </summary>
+    public bool ShowsSteadily => Sprite != null && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed && Transform.Naps
+        && ShowsWhileNapping() != null;
 
     /// <summary>Shown by some active camera: on an active object, with a sprite, and overlapping the camera's view.</summary>
     public bool IsVisible

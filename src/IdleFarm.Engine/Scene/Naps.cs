@@ -141,6 +141,7 @@ internal sealed class Naps
         if (frames)
             frameNappers--;
         component.Transform.EndNap();
+        scene.Rests.SightChanged(component.GameObject);
         var time = scene.Time;
         // A frame napper woken before this frame's hooks ran takes this frame's hook in its turn.
         long now = frames ? time.FrameCount - (frameDone || InFrame ? 0 : 1) : time.FixedStepCount;

@@ -20,6 +20,7 @@ internal sealed class Rests
     // How many of them wait for input or notices, so that frames need not look while none does.
     private int onInput;
     private int onNotices;
+    private int onSight;
 
     public bool Begin(Component component, Wakes wakes, double until, GameObject? watched)
     {
@@ -36,6 +37,8 @@ internal sealed class Rests
             onInput++;
         if ((wakes & Wakes.Notices) != 0)
             onNotices++;
+        if ((wakes & Wakes.Sight) != 0)
+            onSight++;
         earliest = Math.Min(earliest, until);
         leaving.Add(component);
         return true;
@@ -48,6 +51,13 @@ internal sealed class Rests
             WakeAll(Wakes.Input);
         if (onNotices > 0 && (scene.Notices.Waiting || scene.Store.CommitProblem != null))
             WakeAll(Wakes.Notices);
+        // A camera moved since it was last looked at works its view out anew, and says so if it changed.
+        if (onSight > 0)
+        {
+            var cameras = scene.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                _ = cameras[i].ViewVersion;
+        }
         if (scene.Time.GameTime < earliest)
             return;
         earliest = double.PositiveInfinity;
@@ -81,6 +91,23 @@ internal sealed class Rests
                 Wake(resting[i]);
     }
 
+    /// <summary>A camera's view or which cameras show changed: every rester on sight wakes.</summary>
+    public void ViewChanged()
+    {
+        if (onSight > 0)
+            WakeAll(Wakes.Sight);
+    }
+
+    /// <summary>A nap on the object ended or its sprite changed: its resters on sight wake.</summary>
+    public void SightChanged(GameObject obj)
+    {
+        if (onSight == 0)
+            return;
+        for (int i = resting.Count - 1; i >= 0; i--)
+            if (i < resting.Count && resting[i].GameObject == obj && (resting[i].RestWakes & Wakes.Sight) != 0)
+                Wake(resting[i]);
+    }
+
     /// <summary>An object went inactive: its own resters wake, and those watching it.</summary>
     public void WakeOn(GameObject obj)
     {
@@ -99,6 +126,8 @@ internal sealed class Rests
             onInput--;
         if ((component.RestWakes & Wakes.Notices) != 0)
             onNotices--;
+        if ((component.RestWakes & Wakes.Sight) != 0)
+            onSight--;
         resting.Remove(component);
         // Still among them if it wakes within the frame it began to rest in; joining is then nothing.
         scene.JoinFrameHooks(component);
@@ -111,6 +140,7 @@ internal sealed class Rests
         resting.Clear();
         onInput = 0;
         onNotices = 0;
+        onSight = 0;
         earliest = double.PositiveInfinity;
         leaving.Clear();
     }

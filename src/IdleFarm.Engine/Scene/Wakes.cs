@@ -12,4 +12,9 @@ public enum Wakes
     Panels = 2,
     /// <summary>A frame that begins with a notice for the player waiting, or with the save failing to commit.</summary>
     Notices = 4,
+    /// <summary>
+    /// What its object's sprite shows as may have changed: a camera's view or which cameras show (as it changes, or as a
+    /// frame begins for a camera moved meanwhile), a nap of a component of its object ending, or its renderer's sprite changing.
+    /// </summary>
+    Sight = 8,
 }

@@ -17,5 +17,8 @@ public sealed class CheckVisibility : Component
             timer += Time.DeltaTime;
         if (timer >= 2)
             main.SetActive(objectRenderer.IsVisible);
+        // Nothing else shows or hides the hand, so while the answer holds there is nothing to do until it may not.
+        if (timer >= 3 && objectRenderer.ShowsSteadily)
+            Rest(Wakes.Sight);
     }
 }

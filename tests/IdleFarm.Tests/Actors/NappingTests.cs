@@ -100,4 +100,49 @@ public class NappingTests
         fast.Store.Commit();
         Assert.Equal(plain.Store.Entries(), fast.Store.Entries());
     }
+
+    [Fact]
+    public void TheTutorialHandsFollowANappingFirstChickenInTheFrameItsSightChanges()
+    {
+        using var plainSave = new TempFolder();
+        using var fastSave = new TempFolder();
+        using var plain = FullFarm(plainSave);
+        using var fast = FullFarm(fastSave);
+        fast.Scene.Drawn = false;
+        var handsSeen = new HashSet<string>();
+        void Frames(int count, Action<TestGame>? input = null)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                foreach (var game in new[] { plain, fast })
+                {
+                    if (i == 0)
+                        input?.Invoke(game);
+                    game.Scene.Step(HeadlessHost.FrameSeconds);
+                    game.Scene.Pointer.Feed(false, false, false, default);
+                }
+                Assert.Equal(Hands(plain), Hands(fast));
+                handsSeen.Add(string.Join(",", Hands(plain)));
+            }
+        }
+        SpriteRenderer Look(TestGame game) => game.Find("Chicken1").GetComponent<SpriteRenderer>()!;
+
+        Frames(1800);
+        Assert.True(fast.Scene.Napping > 100, $"{fast.Scene.Napping}");
+        // The view moves off the napping chicken and back, then its sprite goes and comes back.
+        Frames(90, game => game.Scene.MainCamera!.Transform.Position += new Vector3(0, 20, 0));
+        Frames(90, game => game.Scene.MainCamera!.Transform.Position -= new Vector3(0, 20, 0));
+        Frames(90, game => game.Scene.MainCamera!.OrthographicSize = 0.5f);
+        Frames(90, game => game.Scene.MainCamera!.OrthographicSize = 8);
+        var sprite = Look(plain).Sprite;
+        Frames(90, game => Look(game).Sprite = null);
+        Frames(90, game => Look(game).Sprite = sprite);
+        var at = plain.Find("Chicken1").Transform.Position;
+        var screen = plain.Scene.MainCamera!.WorldToScreen(new Vector3(at.X + 0.2f, at.Y, 0));
+        Frames(90, game => game.Scene.Pointer.Feed(true, true, false, screen));
+        // The pens scroll under the napping chickens, out of sight and back.
+        Frames(90, game => game.Scene.Pointer.Feed(false, false, false, new Vector2(270, 480), -8));
+        Frames(90, game => game.Scene.Pointer.Feed(false, false, false, new Vector2(270, 480), 9));
+        Assert.True(handsSeen.Count > 1, string.Join(" ", handsSeen));
+    }
 }
