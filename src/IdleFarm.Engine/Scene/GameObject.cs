@@ -95,6 +95,7 @@ public sealed class GameObject
         if (activeSelf == active || IsDestroyed)
             return;
         activeSelf = active;
+        Scene.ActiveChanged();
         RefreshActive();
     }
 
@@ -116,6 +117,8 @@ public sealed class GameObject
 
     internal void SetActiveSelfSilently(bool active)
     {
+        if (activeSelf != active)
+            Scene.ActiveChanged();
         activeSelf = active;
         ActiveInHierarchy = active && (Parent?.ActiveInHierarchy ?? true);
     }

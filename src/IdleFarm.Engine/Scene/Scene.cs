@@ -91,6 +91,10 @@ public sealed class Scene
 
     /// <summary>Moves whenever an object or component comes or goes, or an object changes parent; a renderer rebuilds its lists then.</summary>
     public int StructureVersion { get; private set; }
+
+    /// <summary>Moves whenever an object's own active flag changes, so what was decided from the flags can be kept until then.</summary>
+    public int ActiveVersion { get; private set; }
+
     internal RoutineRunner Routines { get; }
     internal Naps Naps { get; }
     internal Rests Rests { get; }
@@ -102,6 +106,8 @@ public sealed class Scene
     public int Napping => Naps.Count;
 
     internal void StructureChanged() => StructureVersion++;
+
+    internal void ActiveChanged() => ActiveVersion++;
 
     /// <summary>A component started or stopped running, or a hook list changed.</summary>
     internal void HooksChanged() => hooksVersion++;

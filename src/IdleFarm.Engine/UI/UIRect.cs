@@ -38,6 +38,12 @@ public sealed class UIRect : Component
     /// <summary>Moves on whenever one of the element's own layout settings is set, so a caller can keep what it laid out from them.</summary>
     public int LayoutVersion { get; private set; }
 
+    /// <summary>
+    /// Moves on whenever a layout setting of a child's rectangle is set: with the scene's structure unchanged, a caller
+    /// laying out the children can tell from this alone that none of their settings changed.
+    /// </summary>
+    public int ChildrenLayoutVersion { get; private set; }
+
     // What the rectangle is laid out from, looked up again only once an object or component has come or gone or
     // changed parent: the nearest canvas, and the parent's rectangle or else the parent's canvas (or else the screen).
     private int lookedUp = -1;
@@ -60,6 +66,13 @@ public sealed class UIRect : Component
     private float fromCameraSize;
     private (int Width, int Height) fromScreen;
     private float fromScale;
+    // On a world target, the same places known by the world versions of the target's and the camera's transforms and
+    // by the screen's version, so that a layout kept costs a few comparisons. A copy's transforms count afresh from
+    // nought, but making the copy moves the structure version, which drops these until the places are compared again.
+    private bool placesKnown;
+    private int fromTargetWorld;
+    private int fromEyeWorld;
+    private int fromScreenVersion;
 
     public Canvas? Canvas
     {
@@ -81,6 +94,7 @@ public sealed class UIRect : Component
         parentRect = parent?.GetComponent<UIRect>();
         parentCanvas = parentRect == null ? parent?.GetComponent<Canvas>() : null;
         lookedUp = Scene.StructureVersion;
+        placesKnown = false;
     }
 
     /// <summary>The element's rectangle in layout units, origin at the canvas's bottom left.</summary>
@@ -134,7 +148,19 @@ public sealed class UIRect : Component
         }
     }
 
+    // In line in each reader: a layout on a world target kept while its places' versions stay takes no call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Settle()
+    {
+        if (!(placesKnown && lookedUp == Scene.StructureVersion && fromSettings == LayoutVersion
+            && worldTarget is { } target && Scene.MainCamera is { } camera && fromCamera == camera
+            && fromTargetWorld == target.WorldVersion && fromEyeWorld == camera.Transform.WorldVersion
+            && fromScreenVersion == Scene.Screen.Version && SameBits.Of(fromCameraSize, camera.OrthographicSize)
+            && SameBits.Of(fromScale, canvas is { } c ? c.Scale : 1)))
+            LayOut();
+    }
+
+    private void LayOut()
     {
         if (lookedUp != Scene.StructureVersion)
             LookUp();
@@ -142,6 +168,8 @@ public sealed class UIRect : Component
         // A world target places the element wherever its parent is, so the parent's layout is not needed.
         if (WorldTarget is { } target && Scene.MainCamera is { } camera)
         {
+            // Versions read before the places, so that a place changed meanwhile counts as changed next time.
+            (placesKnown, fromTargetWorld, fromEyeWorld, fromScreenVersion) = (true, target.WorldVersion, camera.Transform.WorldVersion, screen.Version);
             float s = CanvasScale();
             var at = target.Position;
             if (Kept(camera, null, 0, at, camera.Transform.Position, camera.OrthographicSize, (screen.Width, screen.Height), s))
@@ -202,5 +230,12 @@ public sealed class UIRect : Component
     {
         field = value;
         LayoutVersion++;
+        // Settings set before the element joins an object are seen by its parent through the structure version.
+        if (GameObject == null)
+            return;
+        if (lookedUp != Scene.StructureVersion)
+            LookUp();
+        if (parentRect != null)
+            parentRect.ChildrenLayoutVersion++;
     }
 }

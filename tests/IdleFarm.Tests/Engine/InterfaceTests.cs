@@ -171,6 +171,31 @@ public class InterfaceTests
         Assert.Equal(readLate(), readEarly());
     }
 
+    // A copy's transform counts its changes afresh, so it may count as many as its template had when the template was laid out.
+    [Fact]
+    public void ACopyOfAnElementOnItsOwnObjectIsLaidOutWhereTheCopyIs()
+    {
+        var (game, canvas) = WithCanvas();
+        using var _ = game;
+        var scene = game.Scene;
+        scene.MainCamera = scene.CreateObject("camera").AddComponent(new Camera { OrthographicSize = 8 });
+        GameObject OnItself(string name)
+        {
+            var obj = scene.CreateObject(name, canvas);
+            obj.AddComponent(new UIRect { WorldTarget = obj.Transform, WorldSize = Vector2.One });
+            return obj;
+        }
+        var template = OnItself("template");
+        var before = template.GetComponent<UIRect>()!.LayoutRect;
+        var copy = scene.Instantiate(template, canvas);
+        copy.Transform.LocalPosition = new Vector3(2, 1, 0);
+        var fresh = OnItself("fresh");
+        fresh.Transform.LocalPosition = new Vector3(2, 1, 0);
+
+        Assert.Equal(fresh.GetComponent<UIRect>()!.LayoutRect, copy.GetComponent<UIRect>()!.LayoutRect);
+        Assert.NotEqual(before, fresh.GetComponent<UIRect>()!.LayoutRect);
+    }
+
     // A band on a world object with a row in it, a panel with a label in it and a second panel, on a scaled canvas.
     private static (TestGame Game, Func<Rect[]> Read, Action<string> Apply) LaidOut()
     {

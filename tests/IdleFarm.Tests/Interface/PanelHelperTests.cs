@@ -34,6 +34,11 @@ public class PanelHelperTests
 
         Assert.Equal(shown, main.ActiveSelf);
         Assert.True(bare.ActiveSelf);
+
+        // The element moved once the list was looked at: the next frame follows it.
+        element.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, shown ? 5000 : 100 - contentY);
+        game.Host.Frame();
+        Assert.Equal(!shown, main.ActiveSelf);
     }
 
     [Fact]
