@@ -15,8 +15,11 @@ public sealed class ClickEffectManager : Component
     {
         // The sparkle only shows: a farm that nothing draws makes none.
         if (!Pointer.Released || !Scene.Drawn)
+        {
             Rest(Wakes.Input);
-        if (!Pointer.Released || !Scene.Drawn || Scene.MainCamera is not { } camera)
+            return;
+        }
+        if (Scene.MainCamera is not { } camera)
             return;
         var w = camera.ScreenToWorld(Pointer.Position);
         var effect = Scene.Instantiate(clickEffectPrefab, canvasTransform);
