@@ -63,7 +63,7 @@ public sealed class SqliteStore : IStore
     {
         if (_watches.TryGetValue(key, out var watch))
             return watch;
-        watch = new StoreKey(key);
+        watch = new StoreKey();
         _watches.Add(key, watch);
         if (_entries.TryGetValue(key, out var entry))
             entry.Watch = watch;

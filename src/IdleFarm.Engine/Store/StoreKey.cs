@@ -6,9 +6,7 @@ namespace IdleFarm.Engine;
 /// </summary>
 public sealed class StoreKey
 {
-    internal StoreKey(string name) => Name = name;
-
-    public string Name { get; }
+    internal StoreKey() { }
 
     /// <summary>Moves on every change of the key's value: a write of another value, its repair, the store's emptying.</summary>
     public long Changes { get; private set; }
