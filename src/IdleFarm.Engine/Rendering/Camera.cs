@@ -49,7 +49,7 @@ public sealed class Camera : Component
     /// Moves on whenever <see cref="ViewRect"/> changes, and whenever any camera of the scene starts or stops showing:
     /// an answer worked out from the cameras' views holds while the versions it saw stay.
     /// </summary>
-    public int ViewVersion
+    internal int ViewVersion
     {
         get
         {

@@ -27,7 +27,7 @@ public sealed class Screen
     }
 
     /// <summary>Moves on whenever the width or height changes, so what is worked out from the size can be kept until then.</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     public float Dpi { get; set; } = 96;
 

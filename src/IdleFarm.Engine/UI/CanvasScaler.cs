@@ -20,7 +20,7 @@ public sealed class CanvasScaler : Component
     public float ScaleFactor { get => scaleFactor; set => Changed(ref scaleFactor, value); }
 
     /// <summary>Moves on whenever a setting is set, so that a canvas can keep the scale worked out from them.</summary>
-    public int SettingsVersion { get; private set; }
+    internal int SettingsVersion { get; private set; }
 
     public float ComputeScale(Screen screen) => ScaleMode switch
     {
