@@ -25,7 +25,7 @@ public sealed class UpgradeFactory : Component
 
     private static BigInteger GetPrice() => 100;
 
-    // The look follows the factory's level and the wallet alone: while neither key has changed, it stays as it was set.
+    // The look follows the factory's level, the wallet and the top level alone: while none has changed, it stays as it was set.
     private IEnumerator<Wait> CheckPay()
     {
         var level = Store.Watch(SaveKeys.FactoryLevel);
