@@ -12,15 +12,16 @@ internal sealed class Rests
     // Those that began to rest this frame are still in the hook list; they leave it once the frame hooks are over.
     private readonly List<Component> leaving = new();
     private double earliest = double.PositiveInfinity;
+    // How many of them wait for input, notices or sight, so that frames need not look while none does.
+    private int onInput;
+    private int onNotices;
+    private int onSight;
 
     public Rests(Scene scene) => this.scene = scene;
 
     public int Count => resting.Count;
 
-    // How many of them wait for input or notices, so that frames need not look while none does.
-    private int onInput;
-    private int onNotices;
-    private int onSight;
+    public bool Leaving => leaving.Count > 0;
 
     public bool Begin(Component component, Wakes wakes, double until, GameObject? watched)
     {
@@ -72,8 +73,6 @@ internal sealed class Rests
                 earliest = Math.Min(earliest, component.RestUntil);
         }
     }
-
-    public bool Leaving => leaving.Count > 0;
 
     /// <summary>After the frame hooks: those that began to rest and are still resting leave the hook list.</summary>
     public void AfterFrameHooks()
