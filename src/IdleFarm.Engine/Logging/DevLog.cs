@@ -93,7 +93,7 @@ public sealed class DevLog : ILog, IDisposable
         }
     }
 
-    // A full or vanished disk must not stop the game; the console still has the line.
+    // A full or vanished disk must not stop the game: the file is given up, with any lines it still held, and later lines go to the console.
     private void Drop()
     {
         var file = _file;
