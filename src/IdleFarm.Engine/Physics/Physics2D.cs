@@ -16,20 +16,18 @@ public sealed class Physics2D
     private int nextId;
 
     /// <summary>Fills <paramref name="results"/> with every active collider that contains the point, in creation order.</summary>
-    public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results)
-    {
-        results.Clear();
-        foreach (var collider in colliders)
-            if (collider.GameObject.ActiveInHierarchy && collider.Contains(worldPoint))
-                results.Add(collider);
-    }
+    public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results) => OverlapPointAll(worldPoint, results, null);
 
-    /// <summary>As <see cref="OverlapPointAll(Vector2, List{Collider2D})"/>, among the colliders of objects of one name: the others are not looked at, so their walkers nap on.</summary>
-    public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, string objectName)
+    /// <summary>
+    /// As <see cref="OverlapPointAll(Vector2, List{Collider2D})"/>, among the colliders of objects of one name when one
+    /// is given: the others are not looked at, so their walkers nap on.
+    /// </summary>
+    public void OverlapPointAll(Vector2 worldPoint, List<Collider2D> results, string? objectName)
     {
         results.Clear();
         foreach (var collider in colliders)
-            if (collider.GameObject.Name == objectName && collider.GameObject.ActiveInHierarchy && collider.Contains(worldPoint))
+            if ((objectName == null || collider.GameObject.Name == objectName) && collider.GameObject.ActiveInHierarchy
+                && collider.Contains(worldPoint))
                 results.Add(collider);
     }
 

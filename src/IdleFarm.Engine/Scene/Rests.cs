@@ -45,7 +45,7 @@ internal sealed class Rests
         return true;
     }
 
-    /// <summary>Before the frame hooks: wakes those waiting for what the frame has (input, a notice), and those whose time has come.</summary>
+    /// <summary>Before the frame hooks: wakes those waiting for what the frame has (input, a notice, a camera view that moved), and those whose time has come.</summary>
     public void BeforeFrameHooks()
     {
         if (onInput > 0 && (scene.Pointer.Busy || scene.Keyboard.AnyDown))
