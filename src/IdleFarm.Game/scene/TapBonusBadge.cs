@@ -10,7 +10,10 @@ public sealed class TapBonusBadge : Component
 
     private double nextCheck;
     private bool doubled;
+    private StoreKey bonus = null!;
     private long doubledRead = -1;
+
+    protected override void Awake() => bonus = Store.Watch(SaveKeys.BonusX2PerClick);
 
     // A press may switch the bonus on (its chicken may see it a frame later), the stock tick switches it off.
     protected override void Update()
@@ -21,10 +24,10 @@ public sealed class TapBonusBadge : Component
             return;
         }
         nextCheck = Time.GameTime + checkSeconds;
-        if (doubledRead != Store.Version)
+        if (doubledRead != bonus.Changes)
         {
             doubled = Store.GetString(SaveKeys.BonusX2PerClick, "1") == "2";
-            doubledRead = Store.Version;
+            doubledRead = bonus.Changes;
         }
         if (doubled != badge.ActiveSelf)
             badge.SetActive(doubled);

@@ -14,8 +14,11 @@ public sealed class TripLimit : Component
     public float checkSeconds = 0.2f;
 
     private string shown = "";
-    // The store's version at the last look: while it stands still the capacity is the one shown.
+    private StoreKey capacity = null!;
+    // The capacity's count of changes at the last look: while it stands still the capacity is the one shown.
     private long looked = -1;
+
+    protected override void Awake() => capacity = Store.Watch(SaveKeys.Capacity);
 
     protected override void OnEnable() => StartRoutine(Checking());
 
@@ -30,14 +33,14 @@ public sealed class TripLimit : Component
 
     private void Check()
     {
-        if (Store.Version == looked)
+        if (capacity.Changes == looked)
             return;
-        looked = Store.Version;
-        string capacity = Store.GetString(SaveKeys.Capacity, "4");
-        if (capacity == shown)
+        looked = capacity.Changes;
+        string now = Store.GetString(SaveKeys.Capacity, "4");
+        if (now == shown)
             return;
-        shown = capacity;
-        string amount = ToKMB.GetNumber(capacity);
+        shown = now;
+        string amount = ToKMB.GetNumber(now);
         sign.Text = "Truck takes up to " + amount + " a trip";
         panel.Text = "The truck carries at most " + amount + " on each trip";
     }
